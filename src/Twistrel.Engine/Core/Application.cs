@@ -1,0 +1,46 @@
+namespace Twistrel.Engine;
+
+/// <summary>The app's life as the host reports it: pause and resume, quit, and the run's facts.</summary>
+public static class Application
+{
+    public static bool IsPaused { get; private set; }
+    public static bool QuitRequested { get; private set; }
+    public static int TargetFrameRate { get; set; } = 60;
+    public static bool MultiTouchEnabled { get; set; } = true;
+    /// <summary>The app's version string.</summary>
+    public static string Version { get; set; } = "1.0.0";
+    /// <summary>Platform name used in paths and analytics.</summary>
+    public static string Platform { get; set; } = "Android";
+    public static bool IsEditor { get; set; }
+
+    /// <summary>Raised after the components heard of a pause (true) or a resume (false).</summary>
+    public static event Action<bool>? PauseChanged;
+
+    /// <summary>The app goes to the background (true) or comes back (false).</summary>
+    public static void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Scene.BroadcastPause(paused);
+        PauseChanged?.Invoke(paused);
+    }
+
+    /// <summary>Asks the host to end after this frame; components hear OnApplicationQuit once.</summary>
+    public static void Quit() => QuitRequested = true;
+
+    static bool _quitBroadcast;
+
+    /// <summary>Called by the host when the run ends, whatever ended it.</summary>
+    public static void NotifyQuit()
+    {
+        if (_quitBroadcast) return;
+        _quitBroadcast = true;
+        Scene.BroadcastQuit();
+    }
+
+    internal static void Reset()
+    {
+        IsPaused = false; QuitRequested = false; _quitBroadcast = false;
+        TargetFrameRate = 60; MultiTouchEnabled = true; PauseChanged = null;
+    }
+}

@@ -1,0 +1,53 @@
+namespace Twistrel.Engine;
+
+/// <summary>The app's writable data folder and the read-only content folder shipped beside the executable.</summary>
+public static class Paths
+{
+    static string? _dataDir;
+    static string? _contentDir;
+
+    /// <summary>Default: $XDG_DATA_HOME/Twistrel, else ~/.local/share/Twistrel.</summary>
+    public static string DefaultDataDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(xdg))
+            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(xdg, "Twistrel");
+    }
+
+    public static string DataDir { get => _dataDir ??= DefaultDataDir(); set => _dataDir = value; }
+    public static string ContentDir { get => _contentDir ??= FindContentDir(); set => _contentDir = value; }
+
+    /// <summary>"content" beside the executable, or the repository's content folder when run from a build tree.</summary>
+    static string FindContentDir()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Directory.Exists(beside)) return beside;
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            var c = Path.Combine(d.FullName, "content");
+            if (Directory.Exists(c) && File.Exists(Path.Combine(d.FullName, "Twistrel.sln"))) return c;
+        }
+        return beside;
+    }
+}
+
+/// <summary>Screen size in pixels and the safe area.</summary>
+public static class Screen
+{
+    public static int Width { get; set; } = 540;
+    public static int Height { get; set; } = 960;
+    /// <summary>Safe area in screen pixels (origin bottom-left); the whole screen unless a host says otherwise.</summary>
+    public static Rect? SafeAreaOverride { get; set; }
+    public static Rect SafeArea => SafeAreaOverride ?? new Rect(0, 0, Width, Height);
+    public static float Dpi { get; set; } = 160f;
+    internal static void Reset() { Width = 540; Height = 960; SafeAreaOverride = null; Dpi = 160f; }
+}
+
+/// <summary>Device facts the game reads: the system language (a tag such as "en" or "zh-Hans").</summary>
+public static class SystemInfo
+{
+    public static string Language { get; set; } = "en";
+    public static string DeviceModel { get; set; } = "Desktop";
+    public static string OperatingSystem { get; set; } = Environment.OSVersion.ToString();
+}

@@ -1,0 +1,128 @@
+namespace Twistrel.Engine;
+
+/// <summary>The one scene: its root objects and every live component in creation order.</summary>
+public static class Scene
+{
+    static readonly List<SceneObject> Roots = new();
+    static readonly List<Component> All = new();
+    static readonly List<Component> PendingStart = new();
+    static long _creation;
+    static long _componentOrder;
+    static int _removedCount;
+
+    internal static long NextCreationIndex() => ++_creation;
+
+    public static IReadOnlyList<SceneObject> RootObjects => Roots;
+    public static int ComponentCount => All.Count - _removedCount;
+
+    internal static void Register(SceneObject o) { }
+    internal static void Unregister(SceneObject o) { }
+
+    internal static void RootChanged(SceneObject o, bool isRoot)
+    {
+        if (isRoot) { if (!Roots.Contains(o)) Roots.Add(o); }
+        else Roots.Remove(o);
+    }
+
+    internal static int RootIndex(SceneObject o) => Roots.IndexOf(o);
+
+    internal static void RegisterComponent(Component c)
+    {
+        c.Order = ++_componentOrder;
+        All.Add(c);
+    }
+
+    internal static void UnregisterComponent(Component c)
+    {
+        // Compacted after the frame's walks so indexes stay valid while iterating.
+        _removedCount++;
+        PendingStart.Remove(c);
+    }
+
+    internal static void QueueStart(Component c)
+    {
+        if (!PendingStart.Contains(c)) PendingStart.Add(c);
+    }
+
+    /// <summary>Finds an active root object by name, or a path starting at a root ("Canvas/Panel").</summary>
+    public static SceneObject? Find(string path)
+    {
+        var parts = path.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return null;
+        foreach (var r in Roots)
+        {
+            if (r.Name != parts[0] || r.IsDestroyed) continue;
+            if (parts.Length == 1) return r;
+            var found = r.Find(parts[1]);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public static List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in All)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) list.Add(t);
+        return list;
+    }
+
+    internal static void RunStarts()
+    {
+        if (PendingStart.Count == 0) return;
+        var batch = PendingStart.ToArray();
+        foreach (var c in batch)
+        {
+            if (c.IsDestroyed || c.Started) { PendingStart.Remove(c); continue; }
+            if (!c.IsActiveAndEnabled) continue;
+            PendingStart.Remove(c);
+            c.InvokeStart();
+        }
+    }
+
+    internal static void RunTick(int which)
+    {
+        // Components added during the walk wait for next frame (they have not started).
+        int n = All.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = All[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            var h = c.Hooks;
+            switch (which)
+            {
+                case 0: if (h.FixedUpdate) c.InvokeFixedUpdate(); break;
+                case 1: if (h.Update) c.InvokeUpdate(); break;
+                case 2: if (h.LateUpdate) c.InvokeLateUpdate(); break;
+            }
+        }
+    }
+
+    internal static void BroadcastPause(bool paused)
+    {
+        foreach (var c in All.ToArray())
+            if (c.IsActiveAndEnabled && c.Hooks.Pause) c.InvokePause(paused);
+    }
+
+    internal static void BroadcastQuit()
+    {
+        foreach (var c in All.ToArray())
+            if (c.IsActiveAndEnabled && c.Hooks.Quit) c.InvokeQuit();
+    }
+
+    internal static void Compact()
+    {
+        if (_removedCount == 0) return;
+        All.RemoveAll(c => c.IsDestroyed);
+        _removedCount = 0;
+    }
+
+    internal static void Reset()
+    {
+        foreach (var r in Roots.ToArray()) r.Destroy();
+        Roots.Clear();
+        All.Clear();
+        PendingStart.Clear();
+        _removedCount = 0;
+    }
+}

@@ -1,0 +1,50 @@
+namespace Twistrel.Engine.Hosting;
+
+/// <summary>
+/// No window, no audio device, no display: advances a fixed frame time as fast as it can,
+/// so the same inputs give the same frames.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public RunOptions Options { get; }
+    public ScriptedInput Input { get; } = new();
+    readonly float _dt;
+
+    public HeadlessHost(RunOptions options)
+    {
+        Options = options;
+        _dt = options.Dt;
+    }
+
+    /// <summary>Applies the options; call before installing the game.</summary>
+    public void Setup()
+    {
+        HostSetup.Apply(Options, headless: true);
+        Engine.Input.Source = Input;
+        Time.RealtimeSource = () => Time.UnscaledTime;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames && !Application.QuitRequested; i++) FrameLoop.RunFrame(_dt);
+    }
+
+    /// <summary>Runs until the frame count is reached or the game quits; then the game hears quit.</summary>
+    public int Run()
+    {
+        RunOutput.Trace("host", "start headless");
+        int limit = Options.Frames ?? int.MaxValue;
+        int n = 0;
+        while (n < limit && !Application.QuitRequested) { FrameLoop.RunFrame(_dt); n++; }
+        Shutdown();
+        return 0;
+    }
+
+    public void Shutdown()
+    {
+        Application.NotifyQuit();
+        RunOutput.Trace("host", $"end frames={Time.FrameCount}");
+        Prefs.Save();
+        RunOutput.Close();
+    }
+}

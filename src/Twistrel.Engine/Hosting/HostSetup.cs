@@ -1,0 +1,20 @@
+namespace Twistrel.Engine.Hosting;
+
+/// <summary>What both hosts do with the options before the game is installed.</summary>
+public static class HostSetup
+{
+    /// <param name="headless">The headless wall clock moves with frame time; the window's with real time.</param>
+    public static void Apply(RunOptions o, bool headless)
+    {
+        Paths.DataDir = Path.GetFullPath(o.DataDir ?? Paths.DefaultDataDir());
+        Directory.CreateDirectory(Paths.DataDir);
+        Prefs.Load(Paths.DataDir);
+        if (o.Clock != null) WallClock.Source = new ManualWallClock(o.Clock.Value, followsRealTime: !headless);
+        else if (headless) WallClock.Source = new ManualWallClock(new SystemWallClock().Now, followsRealTime: false);
+        else WallClock.Source = new SystemWallClock();
+        if (o.Lang != null) SystemInfo.Language = o.Lang;
+        else if (!headless) SystemInfo.Language = System.Globalization.CultureInfo.CurrentUICulture.Name is { Length: > 0 } n ? n : "en";
+        if (o.ScreenWidth != null) { Screen.Width = o.ScreenWidth.Value; Screen.Height = o.ScreenHeight!.Value; }
+        RunOutput.Open(o.OutDir == null ? null : Path.GetFullPath(o.OutDir));
+    }
+}

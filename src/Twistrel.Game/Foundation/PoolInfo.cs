@@ -1,0 +1,7 @@
+namespace Twistrel.Game.Foundation;
+
+/// <summary>Base of poolable records; InPool is true while the record sits in an InfoPool.</summary>
+public class PoolInfo
+{
+    public bool InPool;
+}
