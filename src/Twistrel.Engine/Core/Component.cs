@@ -76,7 +76,7 @@ public abstract class Component
     internal void Safe(Action a, string what)
     {
         try { a(); }
-        catch (Exception e) { Log.Exception(e, $"[{GetType().Name}.{what}]"); }
+        catch (Exception e) { Failed(e, what); }
     }
 
     /// <summary>Removes this component alone.</summary>
@@ -116,12 +116,28 @@ public abstract class Component
     protected virtual void OnApplicationQuit() { }
 
     // Which optional callbacks a type overrides, so the frame loop skips the rest.
-    internal ComponentHooks Hooks => ComponentHooks.For(GetType());
+    ComponentHooks? _hooks;
+    internal ComponentHooks Hooks => _hooks ??= ComponentHooks.For(GetType());
 
     internal void InvokeStart() { Started = true; Safe(Start, "Start"); }
-    internal void InvokeFixedUpdate() => Safe(FixedUpdate, "FixedUpdate");
-    internal void InvokeUpdate() => Safe(Update, "Update");
-    internal void InvokeLateUpdate() => Safe(LateUpdate, "LateUpdate");
+
+    // The per-frame calls avoid a delegate per call: they run for every component every frame.
+    internal void InvokeFixedUpdate()
+    {
+        try { FixedUpdate(); } catch (Exception e) { Failed(e, "FixedUpdate"); }
+    }
+
+    internal void InvokeUpdate()
+    {
+        try { Update(); } catch (Exception e) { Failed(e, "Update"); }
+    }
+
+    internal void InvokeLateUpdate()
+    {
+        try { LateUpdate(); } catch (Exception e) { Failed(e, "LateUpdate"); }
+    }
+
+    void Failed(Exception e, string what) => Log.Exception(e, $"[{GetType().Name}.{what}]");
     internal void InvokePause(bool paused) => Safe(() => OnApplicationPause(paused), "OnApplicationPause");
     internal void InvokeQuit() => Safe(OnApplicationQuit, "OnApplicationQuit");
 }

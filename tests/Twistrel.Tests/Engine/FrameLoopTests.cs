@@ -1,0 +1,153 @@
+using System.Collections;
+using Twistrel.Engine;
+using Twistrel.Tests.Support;
+using Xunit;
+
+namespace Twistrel.Tests.Engine;
+
+public class FrameLoopTests : EngineTest
+{
+    const float Dt = 0.25f;
+
+    sealed class Recorder : Component
+    {
+        public readonly List<string> Calls = new();
+        public bool ThrowInUpdate;
+        protected override void Awake() => Calls.Add("Awake");
+        protected override void OnEnable() => Calls.Add("OnEnable");
+        protected override void Start() => Calls.Add("Start");
+        protected override void Update()
+        {
+            Calls.Add("Update");
+            if (ThrowInUpdate) throw new InvalidOperationException("tick failed");
+        }
+        protected override void LateUpdate() => Calls.Add("LateUpdate");
+        protected override void OnDisable() => Calls.Add("OnDisable");
+        protected override void OnDestroy() => Calls.Add("OnDestroy");
+    }
+
+    [Fact]
+    public void Callbacks_come_in_the_documented_order()
+    {
+        var r = new SceneObject("r").AddComponent<Recorder>();
+        Frames(1, Dt);
+        r.SceneObject.SetActive(false);
+        r.SceneObject.SetActive(true);
+        r.SceneObject.Destroy();
+        Assert.Equal("Awake,OnEnable,Start,Update,LateUpdate,OnDisable,OnEnable,OnDisable,OnDestroy", string.Join(",", r.Calls));
+    }
+
+    [Fact]
+    public void One_frame_waits_step_on_consecutive_frames()
+    {
+        var frames = new List<int>();
+        IEnumerator Steps()
+        {
+            frames.Add(Time.FrameCount);
+            for (int i = 0; i < 3; i++) { yield return null; frames.Add(Time.FrameCount); }
+        }
+        Frames(1, Dt);
+        Routines.Start(null, Steps());
+        Frames(4, Dt);
+        Assert.Equal(new[] { 1, 2, 3, 4 }, frames);
+    }
+
+    [Fact]
+    public void A_wait_of_seconds_resumes_once_enough_frame_time_has_passed_and_no_later_than_one_frame()
+    {
+        double started = -1, resumed = -1;
+        int resumes = 0;
+        IEnumerator Wait()
+        {
+            started = Time.ScaledTime;
+            yield return new WaitForSeconds(2.5);
+            resumed = Time.ScaledTime;
+            resumes++;
+        }
+        Frames(1, Dt);
+        Routines.Start(null, Wait());
+        Frames(20, Dt);
+        Assert.Equal(1, resumes);
+        Assert.InRange(resumed - started, 2.5, 2.5 + Dt);
+    }
+
+    [Fact]
+    public void Waits_for_conditions_and_other_routines_and_nested_routines_run_inline()
+    {
+        var log = new List<string>();
+        bool flag = false;
+        IEnumerator Inner() { log.Add("inner"); yield return null; log.Add("inner-done"); }
+        IEnumerator Other() { yield return new WaitUntil(() => flag); log.Add("other"); }
+        var other = Routines.Start(null, Other());
+        IEnumerator Outer() { yield return Inner(); yield return other; log.Add("outer"); }
+        Routines.Start(null, Outer());
+        Frames(3, Dt);
+        Assert.Equal("inner,inner-done", string.Join(",", log));
+        flag = true;
+        Frames(2, Dt);
+        Assert.Equal("inner,inner-done,other,outer", string.Join(",", log));
+    }
+
+    [Fact]
+    public void Stopping_an_owner_stops_all_its_routines_and_only_those()
+    {
+        var owner = new object();
+        int ownedTicks = 0, otherTicks = 0;
+        IEnumerator Count(Action tick) { while (true) { tick(); yield return null; } }
+        Routines.Start(owner, Count(() => ownedTicks++));
+        Routines.Start(owner, Count(() => ownedTicks++));
+        Routines.Start(null, Count(() => otherTicks++));
+        Frames(2, Dt);
+        Routines.StopAll(owner);
+        int before = ownedTicks;
+        Frames(3, Dt);
+        Assert.Equal(before, ownedTicks);
+        Assert.Equal(6, otherTicks);
+    }
+
+    [Fact]
+    public void A_throwing_tick_is_logged_each_frame_and_the_others_and_later_frames_still_run()
+    {
+        var bad = new SceneObject("bad").AddComponent<Recorder>();
+        bad.ThrowInUpdate = true;
+        var good = new SceneObject("good").AddComponent<Recorder>();
+        Frames(3, Dt);
+        Assert.Equal(3, good.Calls.Count(c => c == "Update"));
+        Assert.Equal(3, good.Calls.Count(c => c == "LateUpdate"));
+        Assert.Equal(3, bad.Calls.Count(c => c == "LateUpdate"));
+        Assert.Equal(3, Logged.Count(l => l.level == LogLevel.Exception && l.text.Contains("tick failed")));
+    }
+
+    [Fact]
+    public void A_routine_whose_step_throws_ends_at_that_step()
+    {
+        int after = 0;
+        IEnumerator Failing()
+        {
+            yield return null;
+            throw new InvalidOperationException("step failed");
+#pragma warning disable CS0162
+            after++;
+#pragma warning restore CS0162
+        }
+        var r = Routines.Start(null, Failing());
+        Frames(3, Dt);
+        Assert.True(r.IsDone);
+        Assert.Equal(0, after);
+        Assert.Single(Logged, l => l.text.Contains("step failed"));
+    }
+
+    [Fact]
+    public void Deactivating_an_object_stops_its_components_routines()
+    {
+        var r = new SceneObject("r").AddComponent<Recorder>();
+        int ticks = 0;
+        IEnumerator Count() { while (true) { ticks++; yield return null; } }
+        r.StartRoutine(Count());
+        Frames(2, Dt);
+        r.SceneObject.SetActive(false);
+        int before = ticks;
+        Frames(2, Dt);
+        Assert.Equal(before, ticks);
+    }
+}

@@ -1,0 +1,79 @@
+using Twistrel.Engine.Hosting;
+using Twistrel.Tests.Support;
+using Xunit;
+
+namespace Twistrel.Tests.Hosting;
+
+public class HostTests
+{
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--dt", "-1")]
+    [InlineData("--dt", "NaN")]
+    [InlineData("--clock", "yesterday")]
+    [InlineData("--screen", "1080")]
+    [InlineData("--screen", "0x0")]
+    [InlineData("--lang", "../etc")]
+    [InlineData("--bogus", null)]
+    [InlineData("--data-dir", null)]
+    public void A_bad_option_is_one_clear_message_and_exit_code_2(string option, string? value)
+    {
+        var args = value == null ? new[] { "--headless", option } : new[] { "--headless", option, value };
+        var ex = Assert.Throws<RunOptionsException>(() => RunOptions.Parse(args));
+        Assert.Contains(option, ex.Message);
+        var r = GameProcess.Run(args);
+        Assert.Equal(2, r.ExitCode);
+        Assert.StartsWith("Twistrel: ", r.StdErr);
+        Assert.DoesNotContain("   at ", r.StdErr);
+    }
+
+    [Fact]
+    public void Options_parse_into_their_values()
+    {
+        var o = RunOptions.Parse(new[] { "--headless", "--frames", "5", "--dt", "0.25", "--clock", "2025-03-10T12:00:00", "--lang", "zh-Hans", "--screen", "1080x2400" });
+        Assert.True(o.Headless);
+        Assert.Equal(5, o.Frames);
+        Assert.Equal(0.25f, o.Dt);
+        Assert.Equal(new DateTime(2025, 3, 10, 12, 0, 0), o.Clock);
+        Assert.Equal("zh-Hans", o.Lang);
+        Assert.Equal((1080, 2400), (o.ScreenWidth!.Value, o.ScreenHeight!.Value));
+    }
+
+    [Fact]
+    public void A_headless_run_exits_0_and_writes_its_trace()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "twistrel-host-" + Guid.NewGuid().ToString("N")[..8]);
+        var r = GameProcess.Run(new[] { "--headless", "--frames", "5", "--out", dir, "--data-dir", Path.Combine(dir, "data") });
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        Assert.True(File.Exists(Path.Combine(dir, "trace.log")));
+    }
+
+    [Fact]
+    public void The_window_host_without_a_display_says_so_and_exits_non_zero()
+    {
+        var r = GameProcess.Run(Array.Empty<string>(), new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.NotEqual(0, r.ExitCode);
+        Assert.Contains("no display", r.StdErr);
+        Assert.Contains("--headless", r.StdErr);
+        Assert.Contains("xvfb-run", r.StdErr);
+    }
+}
+
+[Trait("Category", "Window")]
+public class WindowHostTests
+{
+    [WindowFact]
+    public void The_window_opens_and_draws_a_frame_that_is_not_blank()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "twistrel-window-" + Guid.NewGuid().ToString("N")[..8]);
+        var shot = Path.Combine(dir, "shot.png");
+        var r = GameProcess.Run(new[] { "--frames", "30", "--screenshot", shot, "--at-frame", "20", "--data-dir", Path.Combine(dir, "data") });
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        var (w, h, px) = Twistrel.Engine.Rendering.PngCodec.Decode(File.ReadAllBytes(shot));
+        Assert.Equal((540, 960), (w, h));
+        var colours = new HashSet<int>();
+        for (int i = 0; i < px.Length; i += 4 * 97) colours.Add(px[i] << 16 | px[i + 1] << 8 | px[i + 2]);
+        Assert.True(colours.Count >= 2, "the frame is one flat colour");
+    }
+}
