@@ -1,0 +1,36 @@
+using System.Text.Json;
+using Twistrel.Engine;
+
+namespace Twistrel.Game.Foundation;
+
+/// <summary>
+/// The record's scrambling key, read from "Resources/Settings/StoreSettings.json" in the content
+/// folder. An empty key stores plain text; an unreadable setting gives none, and the store then
+/// neither reads nor writes, so a wrong key can never overwrite the player's copies.
+/// </summary>
+public static class StoreSettings
+{
+    public const string RelativePath = "Resources/Settings/StoreSettings.json";
+
+    public static string? LoadSecret() => LoadSecret(Path.Combine(Paths.ContentDir, RelativePath));
+
+    public static string? LoadSecret(string path)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (doc.RootElement.ValueKind == JsonValueKind.Object
+                && doc.RootElement.TryGetProperty("Secret", out var s) && s.ValueKind == JsonValueKind.String)
+            {
+                var secret = s.GetString()!;
+                // Only printable ASCII keeps every scrambled character encodable as UTF-8.
+                if (secret.All(c => c >= ' ' && c <= '~')) return secret;
+                Log.Error($"[StoreSettings]: {path}: \"Secret\" must be printable ASCII");
+                return null;
+            }
+            Log.Error($"[StoreSettings]: {path}: no text member \"Secret\"");
+        }
+        catch (Exception e) { Log.Error($"[StoreSettings]: cannot read {path}: {e.Message}"); }
+        return null;
+    }
+}
