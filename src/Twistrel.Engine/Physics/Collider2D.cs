@@ -1,0 +1,255 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+
+namespace Twistrel.Engine.Physics;
+
+/// <summary>
+/// Base of the colliders. A collider belongs to the nearest Rigidbody2D on its object or a parent;
+/// without one it stands on a static body of its own that follows its transform.
+/// Its layer is its object's Layer. Shapes are built in the body's space from Offset and the object's scale.
+/// </summary>
+public abstract class Collider2D : Component
+{
+    static long _created;
+    internal readonly List<Fixture> Fixtures = new();
+    Body? _ownStatic;
+    int _ownVersion = -1;
+    bool _isTrigger;
+    Vector2 _offset;
+    int _layerUsed;
+
+    public long CreationOrder { get; } = ++_created;
+    public Rigidbody2D? AttachedRigidbody { get; private set; }
+
+    public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; Rebuild(); } }
+    public Vector2 Offset { get => _offset; set { _offset = value; Rebuild(); } }
+    public float Friction { get; set; } = 0.4f;
+    public float Bounciness { get; set; }
+
+    /// <summary>Shapes in the collider's own unscaled space (offset applied); radii multiplied by radiusScale.</summary>
+    internal abstract IEnumerable<Shape> BuildShapes(float radiusScale);
+
+    protected override void OnEnable()
+    {
+        Physics2D.Colliders.Add(this);
+        Reattach();
+    }
+
+    protected override void OnDisable()
+    {
+        Physics2D.Colliders.Remove(this);
+        Detach();
+    }
+
+    /// <summary>Rebuilds the shapes after a change of size, offset or layer.</summary>
+    public void Rebuild()
+    {
+        if (IsActiveAndEnabled) Reattach();
+    }
+
+    internal void Reattach()
+    {
+        Detach();
+        if (!IsActiveAndEnabled) return;
+        var rb = SceneObject.GetComponentInParent<Rigidbody2D>();
+        Body body;
+        Transform frame;
+        if (rb != null && rb.Body != null && rb.IsActiveAndEnabled)
+        {
+            AttachedRigidbody = rb;
+            rb.Attached.Add(this);
+            body = rb.Body;
+            frame = rb.Transform;
+        }
+        else
+        {
+            var p = Transform.Position;
+            _ownStatic = Physics2D.World.CreateBody(new AVec(p.X, p.Y), Transform.Angle * MathF.PI / 180f, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+            _ownStatic.Tag = this;
+            _ownVersion = Transform.Version;
+            body = _ownStatic;
+            frame = Transform;
+        }
+        // Bodies are rigid (no scale): shapes go through the collider's full matrix into the body's rigid frame.
+        var fp = frame.Position;
+        var rigid = Matrix3x2.CreateRotation(frame.Angle * MathF.PI / 180f) * Matrix3x2.CreateTranslation(fp.X, fp.Y);
+        Matrix3x2.Invert(rigid, out var toFrame);
+        var toBody = Transform.LocalToWorld * toFrame;
+        var scale = Transform.LossyScale;
+        float radiusScale = Math.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        _layerUsed = SceneObject.Layer;
+        foreach (var shape in BuildShapes(radiusScale))
+        {
+            Place(shape, toBody);
+            var f = body.CreateFixture(shape);
+            f.Tag = this;
+            f.IsSensor = _isTrigger;
+            f.Friction = Friction;
+            f.Restitution = Bounciness;
+            f.CollisionCategories = Physics2D.CategoryOf(_layerUsed);
+            f.CollidesWith = _isTrigger ? Category.None : Physics2D.CollidesWith(_layerUsed);
+            if (!_isTrigger) f.OnCollision += OnContact;
+            Fixtures.Add(f);
+        }
+        rb?.ApplyMass();
+    }
+
+    static void Place(Shape shape, Matrix3x2 m)
+    {
+        switch (shape)
+        {
+            case CircleShape c:
+                var cp = Vector2.Transform(new Vector2(c.Position.X, c.Position.Y), m);
+                c.Position = new AVec(cp.X, cp.Y);
+                break;
+            case PolygonShape poly:
+                var moved = new nkast.Aether.Physics2D.Common.Vertices(poly.Vertices.Count);
+                foreach (var v in poly.Vertices)
+                {
+                    var q = Vector2.Transform(new Vector2(v.X, v.Y), m);
+                    moved.Add(new AVec(q.X, q.Y));
+                }
+                moved.ForceCounterClockWise();
+                poly.Vertices = moved;
+                break;
+        }
+    }
+
+    bool OnContact(Fixture sender, Fixture other, nkast.Aether.Physics2D.Dynamics.Contacts.Contact contact)
+    {
+        if (other.Tag is Collider2D oc && !other.IsSensor && contact.IsTouching)
+        {
+            var va = sender.Body.LinearVelocity; var vb = other.Body.LinearVelocity;
+            // Each pair is reported once: by the collider created first.
+            if (CreationOrder < oc.CreationOrder) Physics2D.QueueContact(this, oc, new Vector2(vb.X - va.X, vb.Y - va.Y));
+        }
+        return true;
+    }
+
+    internal void Detach()
+    {
+        foreach (var f in Fixtures)
+        {
+            f.OnCollision -= OnContact;
+            try { f.Body?.Remove(f); } catch (Exception e) { Log.Exception(e, "[Collider2D]"); }
+        }
+        Fixtures.Clear();
+        if (AttachedRigidbody != null)
+        {
+            AttachedRigidbody.Attached.Remove(this);
+            AttachedRigidbody.ApplyMass();
+            AttachedRigidbody = null;
+        }
+        if (_ownStatic != null)
+        {
+            try { _ownStatic.World?.Remove(_ownStatic); } catch (Exception e) { Log.Exception(e, "[Collider2D]"); }
+            _ownStatic = null;
+        }
+    }
+
+    internal void RefreshFilter()
+    {
+        foreach (var f in Fixtures)
+        {
+            f.CollisionCategories = Physics2D.CategoryOf(SceneObject.Layer);
+            f.CollidesWith = _isTrigger ? Category.None : Physics2D.CollidesWith(SceneObject.Layer);
+        }
+    }
+
+    internal void BeforeStep()
+    {
+        if (_layerUsed != SceneObject.Layer) { Reattach(); return; }
+        if (_ownStatic != null && Transform.Version != _ownVersion)
+        {
+            var p = Transform.Position;
+            _ownStatic.SetTransform(new AVec(p.X, p.Y), Transform.Angle * MathF.PI / 180f);
+            _ownVersion = Transform.Version;
+        }
+    }
+
+    /// <summary>Whether the world point lies inside this collider.</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        SyncNow();
+        var p = new AVec(point.X, point.Y);
+        foreach (var f in Fixtures) if (f.TestPoint(ref p)) return true;
+        return false;
+    }
+
+    /// <summary>Whether the two colliders overlap now (edge contact counts as overlap).</summary>
+    public bool Overlaps(Collider2D other)
+    {
+        SyncNow(); other.SyncNow();
+        foreach (var a in Fixtures)
+        {
+            a.Body.GetTransform(out ATransform ta);
+            foreach (var b in other.Fixtures)
+            {
+                b.Body.GetTransform(out ATransform tb);
+                if (Collision.TestOverlap(a.Shape, 0, b.Shape, 0, ref ta, ref tb)) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Signed separation of the two colliders: positive apart, negative when they overlap (the size of a
+    /// negative value is not a penetration depth; callers use only the sign).
+    /// </summary>
+    public float Distance(Collider2D other)
+    {
+        if (Fixtures.Count == 0 || other.Fixtures.Count == 0) return float.PositiveInfinity;
+        if (Overlaps(other)) return -0.001f;
+        float best = float.PositiveInfinity;
+        foreach (var a in Fixtures)
+        {
+            a.Body.GetTransform(out ATransform ta);
+            foreach (var b in other.Fixtures)
+            {
+                b.Body.GetTransform(out ATransform tb);
+                var input = new DistanceInput { ProxyA = new DistanceProxy(a.Shape, 0), ProxyB = new DistanceProxy(b.Shape, 0), TransformA = ta, TransformB = tb, UseRadii = true };
+                var cache = new SimplexCache();
+                nkast.Aether.Physics2D.Collision.Distance.ComputeDistance(out DistanceOutput output, out cache, input);
+                best = Math.Min(best, output.Distance);
+            }
+        }
+        return best;
+    }
+
+    /// <summary>World-space bounds of the collider's shapes.</summary>
+    public Rect Bounds
+    {
+        get
+        {
+            SyncNow();
+            bool any = false;
+            float x0 = 0, y0 = 0, x1 = 0, y1 = 0;
+            foreach (var f in Fixtures)
+            {
+                f.Body.GetTransform(out ATransform t);
+                f.Shape.ComputeAABB(out AABB box, ref t, 0);
+                if (!any) { x0 = box.LowerBound.X; y0 = box.LowerBound.Y; x1 = box.UpperBound.X; y1 = box.UpperBound.Y; any = true; }
+                else { x0 = Math.Min(x0, box.LowerBound.X); y0 = Math.Min(y0, box.LowerBound.Y); x1 = Math.Max(x1, box.UpperBound.X); y1 = Math.Max(y1, box.UpperBound.Y); }
+            }
+            return any ? Rect.MinMax(x0, y0, x1, y1) : new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
+        }
+    }
+
+    /// <summary>Queries between steps see where code has just moved things.</summary>
+    void SyncNow()
+    {
+        if (AttachedRigidbody != null) AttachedRigidbody.BeforeStep();
+        else BeforeStep();
+    }
+
+    internal IEnumerable<T> Receivers<T>() where T : class
+    {
+        foreach (var c in SceneObject.GetComponents<T>()) yield return c;
+        if (AttachedRigidbody != null && AttachedRigidbody.SceneObject != SceneObject)
+            foreach (var c in AttachedRigidbody.SceneObject.GetComponents<T>()) yield return c;
+    }
+}

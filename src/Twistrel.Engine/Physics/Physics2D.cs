@@ -1,0 +1,129 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Twistrel.Engine.Physics;
+
+/// <summary>
+/// The one 2D physics world. It steps once per fixed frame step (Time.FixedDeltaTime): bodies whose
+/// transform was moved by code are placed first, constant forces and gravity are applied, the world
+/// steps, moved bodies write their transforms back, then trigger and contact events are delivered.
+/// Layers 0 to 31 are collision categories; pairs of layers can be told to ignore each other.
+/// </summary>
+public static class Physics2D
+{
+    static World? _world;
+    static Body? _ground;
+    static readonly uint[] Matrix = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
+    internal static readonly List<Rigidbody2D> Bodies = new();
+    internal static readonly List<Collider2D> Colliders = new();
+    internal static readonly List<ConstantForce2D> Forces = new();
+    static readonly List<(Collider2D a, Collider2D b, Vector2 rel)> PendingContacts = new();
+    static bool _hooked;
+
+    public static Vector2 Gravity { get; set; } = new(0, -9.81f);
+    public static int VelocityIterations { get; set; } = 8;
+    public static int PositionIterations { get; set; } = 3;
+
+    static Physics2D() => FrameLoop.RegisterReset(Reset);
+
+    internal static World World
+    {
+        get
+        {
+            if (_world == null)
+            {
+                // Gravity is applied per body so each can have its own scale.
+                _world = new World(new AVec(0, 0));
+                _ground = _world.CreateBody(AVec.Zero, 0, BodyType.Static);
+            }
+            if (!_hooked) { _hooked = true; FrameLoop.AddHook(FramePhase.FixedStep, () => Step(Time.FixedDeltaTime)); }
+            return _world;
+        }
+    }
+
+    internal static Body Ground { get { _ = World; return _ground!; } }
+
+    internal static Category CategoryOf(int layer) => (Category)(1 << (layer & 31));
+    internal static Category CollidesWith(int layer) => (Category)Matrix[layer & 31];
+
+    public static void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        a &= 31; b &= 31;
+        if (ignore) { Matrix[a] &= ~(1u << b); Matrix[b] &= ~(1u << a); }
+        else { Matrix[a] |= 1u << b; Matrix[b] |= 1u << a; }
+        foreach (var c in Colliders) c.RefreshFilter();
+    }
+
+    public static bool GetIgnoreLayerCollision(int a, int b) => (Matrix[a & 31] & (1u << (b & 31))) == 0;
+
+    /// <summary>
+    /// Every enabled collider containing the point, triggers included, filtered by layer mask,
+    /// in the order the colliders were created.
+    /// </summary>
+    public static List<Collider2D> OverlapPointAll(Vector2 point, int layerMask = ~0)
+    {
+        var result = new List<Collider2D>();
+        if (_world == null) return result;
+        var p = new AVec(point.X, point.Y);
+        var box = new AABB(new AVec(point.X - 0.001f, point.Y - 0.001f), new AVec(point.X + 0.001f, point.Y + 0.001f));
+        _world.QueryAABB(f =>
+        {
+            if (f.Tag is Collider2D c && !result.Contains(c) && (layerMask & (1 << (c.SceneObject.Layer & 31))) != 0 && f.TestPoint(ref p))
+                result.Add(c);
+            return true;
+        }, ref box);
+        result.Sort((x, y) => x.CreationOrder.CompareTo(y.CreationOrder));
+        return result;
+    }
+
+    /// <summary>Steps the world once; the frame loop calls it per fixed step.</summary>
+    public static void Step(float dt)
+    {
+        if (_world == null || dt <= 0) return;
+        foreach (var b in Bodies.ToArray()) b.BeforeStep();
+        foreach (var c in Colliders.ToArray()) c.BeforeStep();
+        foreach (var f in Forces.ToArray()) f.Apply();
+        foreach (var b in Bodies) b.ApplyGravity(Gravity);
+        _world.Step(dt, ref _iterations);
+        foreach (var b in Bodies.ToArray()) b.AfterStep();
+        DeliverContacts();
+        Triggers.Update();
+    }
+
+    static SolverIterations _iterations = new() { VelocityIterations = 8, PositionIterations = 3 };
+
+    internal static void QueueContact(Collider2D a, Collider2D b, Vector2 rel) => PendingContacts.Add((a, b, rel));
+
+    static void DeliverContacts()
+    {
+        if (PendingContacts.Count == 0) return;
+        var batch = PendingContacts.ToArray();
+        PendingContacts.Clear();
+        foreach (var (a, b, rel) in batch)
+        {
+            if (a.IsDestroyed || b.IsDestroyed) continue;
+            Send(a, new Collision2D(a, b, rel));
+            Send(b, new Collision2D(b, a, -rel));
+        }
+    }
+
+    static void Send(Collider2D c, Collision2D col)
+    {
+        foreach (var h in c.Receivers<ICollisionEnter2D>())
+        {
+            try { h.OnCollisionEnter2D(col); }
+            catch (Exception e) { Log.Exception(e, "[Physics2D.OnCollisionEnter2D]"); }
+        }
+    }
+
+    static void Reset()
+    {
+        _world = null; _ground = null; _hooked = false;
+        for (int i = 0; i < 32; i++) Matrix[i] = uint.MaxValue;
+        Bodies.Clear(); Colliders.Clear(); Forces.Clear(); PendingContacts.Clear();
+        Triggers.Reset();
+        Gravity = new Vector2(0, -9.81f);
+    }
+}

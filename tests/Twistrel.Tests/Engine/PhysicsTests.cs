@@ -1,0 +1,97 @@
+using System.Numerics;
+using Twistrel.Engine;
+using Twistrel.Engine.Physics;
+using Twistrel.Tests.Support;
+using Xunit;
+
+namespace Twistrel.Tests.Engine;
+
+public class PhysicsTests : EngineTest
+{
+    const float Dt = 0.02f;
+
+    sealed class TriggerLog : Component, ITriggerEnter2D, ITriggerExit2D
+    {
+        public readonly List<string> Events = new();
+        public void OnTriggerEnter2D(Collider2D other) => Events.Add("enter " + other.Name);
+        public void OnTriggerExit2D(Collider2D other) => Events.Add("exit " + other.Name);
+    }
+
+    static (Rigidbody2D body, BoxCollider2D box) Plank(string name, Vector2 at, int layer = 6)
+    {
+        var o = new SceneObject(name) { Layer = layer };
+        o.Transform.Position = new Vector3(at, 0);
+        var rb = o.AddComponent<Rigidbody2D>();
+        var box = o.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(4, 0.2f);
+        box.EdgeRadius = 0.3f;
+        return (rb, box);
+    }
+
+    [Fact]
+    public void A_frozen_body_stays_a_free_one_falls_and_a_hinged_one_swings_from_its_pin()
+    {
+        Physics2D.IgnoreLayerCollision(6, 7);
+        var frozen = Plank("frozen", new Vector2(0, 5));
+        frozen.body.FreezeAll = true;
+        var free = Plank("free", new Vector2(10, 5), 7);
+        var hinged = Plank("hinged", new Vector2(-10, 5), 7);
+        var joint = hinged.body.AddComponent<HingeJoint2D>();
+        joint.Anchor = new Vector2(-1.5f, 0);
+        Frames(50, Dt);
+        Assert.Equal(new Vector3(0, 5, 0), frozen.body.Transform.Position);
+        Assert.True(free.body.Transform.Position.Y < 5 - 0.5f * 9.81f * 0.8f, "a free body falls under gravity");
+        var pin = joint.WorldAnchor;
+        Assert.InRange(Vector2.Distance(pin, new Vector2(-11.5f, 5)), 0, 0.05f);
+        Assert.True(hinged.body.Transform.Angle < -20, "it swings down around the pin");
+    }
+
+    [Fact]
+    public void A_motor_turns_its_body_at_the_set_speed()
+    {
+        var gear = Plank("gear", Vector2.Zero);
+        gear.body.GravityScale = 0;
+        var joint = gear.body.AddComponent<HingeJoint2D>();
+        joint.UseMotor = true;
+        joint.MotorSpeed = 90;
+        Frames(100, Dt);
+        Assert.InRange(gear.body.AngularVelocity, 89f, 91f);
+        Assert.InRange(gear.body.Transform.Angle, 170f, 182f);
+    }
+
+    [Fact]
+    public void Point_queries_return_every_collider_with_its_layer_in_creation_order()
+    {
+        var lower = Plank("lower", Vector2.Zero, 6);
+        lower.body.FreezeAll = true;
+        var upper = Plank("upper", Vector2.Zero, 14);
+        upper.body.FreezeAll = true;
+        var hole = new SceneObject("hole") { Layer = 16 };
+        var trigger = hole.AddComponent<CircleCollider2D>();
+        trigger.Radius = 0.3f;
+        trigger.IsTrigger = true;
+        var hits = Physics2D.OverlapPointAll(new Vector2(0.1f, 0));
+        Assert.Equal(new[] { "lower", "upper", "hole" }, hits.Select(h => h.Name));
+        Assert.Equal(new[] { 6, 14, 16 }, hits.Select(h => h.SceneObject.Layer));
+        Assert.Equal(new[] { "upper" }, Physics2D.OverlapPointAll(new Vector2(0.1f, 0), 1 << 14).Select(h => h.Name));
+        Assert.Empty(Physics2D.OverlapPointAll(new Vector2(3f, 0)));
+    }
+
+    [Fact]
+    public void Triggers_see_static_colliders_enter_and_leave_and_the_overlap_sign_follows()
+    {
+        var hole = new SceneObject("hole") { Layer = 16 };
+        var trigger = hole.AddComponent<CircleCollider2D>();
+        trigger.Radius = 0.3f;
+        trigger.IsTrigger = true;
+        var log = hole.AddComponent<TriggerLog>();
+        var plank = Plank("plank", new Vector2(0, 0));
+        plank.body.FreezeAll = true;
+        Frames(2, Dt);
+        Assert.True(trigger.Distance(plank.box) < 0);
+        plank.body.SetPosition(new Vector2(0, 3));
+        Assert.True(trigger.Distance(plank.box) > 0);
+        Frames(2, Dt);
+        Assert.Equal(new[] { "enter plank", "exit plank" }, log.Events);
+    }
+}
