@@ -5,6 +5,7 @@ public static class Program
     /// <summary>The content build, in order: each stage may read what the ones before it wrote.</summary>
     public static IContentStep[] Steps() => new IContentStep[]
     {
+        new TableCompileStep(),
     };
 
     public static int Main(string[] args)
