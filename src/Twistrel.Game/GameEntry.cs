@@ -1,5 +1,6 @@
 using Twistrel.Engine;
 using Twistrel.Engine.Hosting;
+using Twistrel.Engine.Rendering;
 using Twistrel.Game.Foundation;
 using Twistrel.Game.UI.Screens;
 
@@ -11,7 +12,9 @@ public static class GameEntry
     public static void Install(RunOptions options)
     {
         MessageCmd.Touch();
-        var splash = new SceneObject("BootSplash");
-        splash.AddComponent<BootSplash>();
+        new SceneObject("Main Camera").AddComponent<Camera>();
+        new SceneObject("Canvas");
+        new SceneObject("Loading").AddComponent<Loading>();
+        new SceneObject("Launcher").AddComponent<Launcher>();
     }
 }

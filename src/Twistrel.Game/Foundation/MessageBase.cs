@@ -13,6 +13,8 @@ public abstract class MessageBase
     readonly List<int> _cursors = new();
 
     public int Count => _delegates.Count;
+    /// <summary>The listeners in the order they run.</summary>
+    public IReadOnlyList<Delegate> Listeners => _delegates;
 
     protected void AddDelegate(Delegate? d)
     {

@@ -1,0 +1,5 @@
+namespace Twistrel.Game.Bundles;
+
+public sealed class BundleSettings
+{
+}

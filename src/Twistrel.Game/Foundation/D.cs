@@ -1,0 +1,6 @@
+namespace Twistrel.Game.Foundation;
+
+public static class D
+{
+    public static bool IsDebug;
+}

@@ -1,0 +1,173 @@
+using System.Collections;
+using System.Globalization;
+using Twistrel.Engine;
+using Twistrel.Engine.Hosting;
+using Twistrel.Game.Bundles;
+using Twistrel.Game.Services;
+using Twistrel.Game.UI.Framework;
+using Twistrel.Game.UI.Screens;
+
+namespace Twistrel.Game.Foundation;
+
+/// <summary>Where the game starts: brings it up one step per frame, then hands over to GameManager's set-up.</summary>
+public sealed class Launcher : Component
+{
+    WorldBase? world;
+
+    protected override void Awake()
+    {
+        D.IsDebug = true;
+        Log.Enabled = true;
+        Log.Filter = LogLevel.Error;
+    }
+
+    protected override void Start() => StartRoutine(Run());
+
+    static void Step(int n, string what) => RunOutput.Trace("launcher", $"step {n} {what}");
+
+    static void Perf(string step) => AnalyzeMgr.SendPerfMonitor(LauncherDefine.LoadTime, step);
+
+    // Catches nothing: a failing step ends the routine there and the routine logs it.
+    // A routine waited for as a routine of its own resumes this one no earlier than the next frame.
+    IEnumerator Run()
+    {
+        Step(0, "DeviceDefine.Init");
+        DeviceDefine.Init();
+        yield return null;
+
+        Step(1, "DeviceDefine.HideSplash");
+        DeviceDefine.HideSplash(1000);
+        yield return null;
+
+        Step(2, "nothing");
+        yield return null;
+
+        Step(3, "LauncherDefine.Init");
+        LauncherDefine.Init();
+        yield return null;
+
+        Step(4, "AnalyzeMgr.SampleInit");
+        AnalyzeMgr.SampleInit();
+        AnalyzeMgr.SendSrcShow("loading_scr", "void");
+        Perf("StepAnalyzeInit");
+        yield return null;
+
+        Step(5, "BundleManager");
+        BundleManager.Create();
+        var settings = ResManager.Load<BundleSettings>("BundleSettings");
+        yield return StartRoutine(BundleManager.Instance!.Init(settings!));
+
+        Step(6, "Patch");
+        Patch();
+        yield return null;
+
+        Step(7, "ConfigManager");
+        AnalyzeMgr.SetEventProperty("BundleCode", BundleManager.Instance!.BundleCode.ToString(CultureInfo.InvariantCulture));
+        Perf("StepBundle");
+        ConfigManager.Create(true);
+        Perf("StepConfig");
+        yield return null;
+
+        Step(8, "LocaleManager");
+        LocaleManager.Create();
+        LangText.TranslateEvent = LocaleManager.Translate;
+        LangTextPro.TranslateEvent = LocaleManager.Translate;
+        yield return null;
+
+        Step(9, "Loading.PlaySliderAnimBeforeLoad");
+        yield return StartRoutine(Loading.Instance!.PlaySliderAnimBeforeLoad());
+
+        Step(10, "WorldMgr");
+        WorldMgr.Create();
+        world = WorldMgr.Instance!.CreateWorld();
+        yield return StartRoutine(world.Init());
+
+        Step(11, "VexorMgr");
+        Perf("StepWorld");
+        VexorMgr.Create(false);
+        Perf("StepVexor");
+        yield return null;
+
+        Step(12, "AnalyzeMgr.Create");
+        AnalyzeMgr.Create();
+        yield return null;
+
+        Step(13, "GrtMgr");
+        GrtMgr.Create(LauncherDefine.IsRealDebug, EnvDataManager.Instance!.InstallTime);
+        Perf("StepGrt");
+        yield return null;
+
+        Step(14, "AbTestMgr.ShowDebugTool");
+        yield return StartRoutine(AbTestMgr.ShowDebugTool());
+
+        Step(15, "AbTestMgr");
+        AbTestMgr.Create(LauncherDefine.IsRealDebug);
+        yield return StartRoutine(AbTestMgr.Inst!.InitSuccess());
+
+        Step(16, "AdMgr");
+        Perf("StepAbtest");
+        AdMgr.Create(LauncherDefine.IsRealDebug, EnvDataManager.Instance!.InstallTime);
+        Perf("StepAdsdk");
+        yield return null;
+
+        Step(17, "AbTestMgr.StainAttExperiment");
+        AbTestMgr.Inst!.StainAttExperiment();
+        yield return null;
+
+        Step(18, "PrivacyManager");
+        PrivacyManager.Create();
+        Perf("StepPrivacy");
+        yield return null;
+
+        Step(19, "ATTManager");
+        ATTManager.Create();
+        Perf("StepAtt");
+        ATTManager.Instance!.SendAttStartReview();
+        yield return null;
+
+        Step(20, "PushMgr");
+        PushMgr.Create(false, StoreRoot.Inst(0).Settings.IsPushOn);
+        Perf("StepPush");
+        yield return null;
+
+        Step(21, "SoundManager");
+        SoundManager.Create(SceneObject);
+        yield return null;
+
+        Step(22, "VibrateManager");
+        VibrateManager.Create();
+        yield return null;
+
+        Step(23, "PurchaseMgr");
+        PurchaseMgr.Create();
+        yield return null;
+
+        Step(24, "DelayViewManager");
+        DelayViewManager.Create(SceneObject);
+        yield return null;
+
+        Step(25, "GameManager");
+        GameAnalytics.AgreeConsentMode();
+        Perf("StepPrivacypolicy");
+        AIHelpMgr.Create();
+        var gm = GameManager.Create(SceneObject);
+        StartRoutine(gm.Setup(world));
+    }
+
+    /// <summary>The optional patch asset; there is no patch runtime here, so it is only found and logged.</summary>
+    public static void Patch()
+    {
+        try
+        {
+            var asset = ResManager.LoadAsset<TextAsset>("Local/HotFix/patch");
+            if (asset == null) return;
+            Log.Info("Load HotFix, patchPath=" + asset.Name);
+        }
+        catch (Exception)
+        {
+            // A broken patch must never stop start-up.
+        }
+    }
+
+    protected override void OnApplicationPause(bool pauseStatus) => LauncherDefine.PauseTimeThread(pauseStatus);
+}

@@ -1,0 +1,12 @@
+using Twistrel.Game.Foundation;
+using Twistrel.Game.Platform;
+
+namespace Twistrel.Game.Progression;
+
+public sealed class GuideManager : WorldSingleton<GuideManager>
+{
+    public override void Init() => StandIn.Call("GuideManager.Init");
+
+    public void OnUpdate() { }
+    public void AddCheckAfterInit(int level) => StandIn.Call($"GuideManager.AddCheckAfterInit({level})");
+}

@@ -1,0 +1,26 @@
+using Twistrel.Engine;
+using Twistrel.Game.Platform;
+
+namespace Twistrel.Game.Services;
+
+public sealed class PurchaseMgr
+{
+    static PurchaseMgr? _inst;
+    public static PurchaseMgr? Inst => _inst;
+
+    static PurchaseMgr() => FrameLoop.RegisterReset(() => _inst = null);
+
+    public static PurchaseMgr Create()
+    {
+        StandIn.Call($"PurchaseMgr.Create()");
+        _inst = new PurchaseMgr();
+        return _inst;
+    }
+
+    public void AddSuccessListener(Func<PurchaseProduct, PurchaseProcessingResult> listener) => StandIn.Call("PurchaseMgr.AddSuccessListener");
+    public void AddFailListener(Action<PurchaseProduct, PurchaseErrorMsg> listener) => StandIn.Call("PurchaseMgr.AddFailListener");
+    public void AddSubscriptionUpdateListener(Action listener) => StandIn.Call("PurchaseMgr.AddSubscriptionUpdateListener");
+    public void AddSuccessAnalyzeListener(Action<PurchaseProduct> listener) => StandIn.Call("PurchaseMgr.AddSuccessAnalyzeListener");
+    public void PostInit() => StandIn.Call("PurchaseMgr.PostInit");
+    public void Restore(bool withNotification) => StandIn.Call($"PurchaseMgr.Restore({withNotification})");
+}

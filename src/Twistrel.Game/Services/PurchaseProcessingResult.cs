@@ -1,0 +1,7 @@
+namespace Twistrel.Game.Services;
+
+public enum PurchaseProcessingResult
+{
+    Complete = 0,
+    Pending = 1,
+}

@@ -1,0 +1,23 @@
+using Twistrel.Engine;
+using Twistrel.Game.Platform;
+
+namespace Twistrel.Game.Services;
+
+public sealed class PushMgr
+{
+    static PushMgr? _inst;
+    public static PushMgr? Inst => _inst;
+
+    static PushMgr() => FrameLoop.RegisterReset(() => _inst = null);
+
+    public static PushMgr Create(bool isDebug, bool isActive)
+    {
+        StandIn.Call($"PushMgr.Create({isDebug}, {isActive})");
+        _inst = new PushMgr();
+        return _inst;
+    }
+
+    public void CheckPermission(RequestPermissionType type, string position, Action<bool>? callback, bool checkSdkLimit)
+        => StandIn.Call($"PushMgr.CheckPermission({type}, {position}, {checkSdkLimit})");
+    public void DoApplicationPause(bool pauseStatus) => StandIn.Call($"PushMgr.DoApplicationPause({pauseStatus})");
+}

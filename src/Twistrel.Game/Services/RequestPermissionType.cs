@@ -1,0 +1,6 @@
+namespace Twistrel.Game.Services;
+
+public enum RequestPermissionType
+{
+    System = 0,
+}

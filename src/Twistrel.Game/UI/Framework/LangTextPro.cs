@@ -1,0 +1,6 @@
+namespace Twistrel.Game.UI.Framework;
+
+public class LangTextPro
+{
+    public static Func<string, string>? TranslateEvent;
+}

@@ -1,0 +1,95 @@
+using Twistrel.Engine;
+using Twistrel.Engine.Hosting;
+using Twistrel.Game;
+using Twistrel.Game.Foundation;
+
+namespace Twistrel.Tests.Support;
+
+/// <summary>
+/// The game on a headless host inside the test process: options as on the command line (a fresh data
+/// folder unless --data-dir is given), frames stepped on demand, and every trace, analytics and bridge
+/// line the run writes. Use inside an EngineTest, which resets the engine around each test.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public HeadlessHost Host { get; }
+    public RunOptions Options { get; }
+    public string DataDir { get; }
+    readonly bool _ownsDataDir;
+
+    /// <summary>Every line written, in order, with its file name ("trace.log", "analytics.jsonl", "bridge.jsonl" ...).</summary>
+    public List<(string File, string Line)> Lines { get; } = new();
+
+    public GameHarness(params string[] args)
+    {
+        var list = new List<string> { "--headless" };
+        list.AddRange(args);
+        if (!args.Contains("--data-dir"))
+        {
+            DataDir = Path.Combine(Path.GetTempPath(), "twistrel-tests", "game-" + Guid.NewGuid().ToString("N")[..8]);
+            list.Add("--data-dir");
+            list.Add(DataDir);
+            _ownsDataDir = true;
+        }
+        Options = RunOptions.Parse(list);
+        DataDir ??= Options.DataDir!;
+        Host = new HeadlessHost(Options);
+        Host.Setup();
+        RunOutput.LineWritten += OnLine;
+        GameEntry.Install(Options);
+    }
+
+    void OnLine(string file, string line) { lock (Lines) Lines.Add((file, line)); }
+
+    public List<string> LinesOf(string file) { lock (Lines) return Lines.Where(l => l.File == file).Select(l => l.Line).ToList(); }
+    public List<string> Analytics => LinesOf("analytics.jsonl");
+    public List<string> Bridge => LinesOf("bridge.jsonl");
+
+    /// <summary>trace.log rows as (frame, kind, text).</summary>
+    public List<(int Frame, string Kind, string Text)> Trace =>
+        LinesOf("trace.log").Select(l => l.Split('\t', 3)).Select(p => (int.Parse(p[0]), p[1], p[2])).ToList();
+
+    public List<(int Frame, string Text)> TraceOf(string kind) => Trace.Where(t => t.Kind == kind).Select(t => (t.Frame, t.Text)).ToList();
+
+    public ScriptedInput Input => Host.Input;
+    public int Frame => Time.FrameCount;
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Steps until the condition holds; false when it did not within the frame budget.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 3000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Host.Step();
+        }
+        return condition();
+    }
+
+    public bool SetupDone => GameManager.Instance?.HasInit == true;
+
+    /// <summary>Runs start-up to its end (set-up step 13 done).</summary>
+    public void RunToSetupDone(int maxFrames = 3000)
+    {
+        if (!StepUntil(() => SetupDone, maxFrames))
+            throw new InvalidOperationException($"set-up did not finish within {maxFrames} frames; last trace: {Trace.LastOrDefault()}");
+    }
+
+    public void Pause() => Application.SetPaused(true);
+    public void Resume() => Application.SetPaused(false);
+
+    /// <summary>Moves the injected wall clock on (or back) without frames passing.</summary>
+    public void JumpClock(TimeSpan by)
+    {
+        if (WallClock.Source is not ManualWallClock clock) throw new InvalidOperationException("the headless host's clock is not a manual clock");
+        clock.Jump(by);
+    }
+
+    public void Dispose()
+    {
+        RunOutput.LineWritten -= OnLine;
+        RunOutput.Close();
+        if (_ownsDataDir) { try { Directory.Delete(DataDir, true); } catch { } }
+    }
+}
