@@ -21,7 +21,8 @@ public class Transform
     public int ChildCount => ChildList.Count;
     public Transform GetChild(int i) => ChildList[i];
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Changed(); } }
+    /// <summary>Virtual so a rect transform can derive it from its anchors.</summary>
+    public virtual Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Changed(); } }
     /// <summary>Rotation about z in degrees.</summary>
     public float LocalAngle { get => _localAngle; set { _localAngle = value; Changed(); } }
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; Changed(); } }
@@ -37,11 +38,32 @@ public class Transform
 
     /// <summary>Local-to-parent matrix (row vectors: p' = p * M).</summary>
     public virtual Matrix3x2 LocalMatrix
-        => Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-           * Matrix3x2.CreateRotation(_localAngle * MathF.PI / 180f)
-           * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+    {
+        get
+        {
+            var p = LocalPosition;
+            return Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+                   * Matrix3x2.CreateRotation(_localAngle * MathF.PI / 180f)
+                   * Matrix3x2.CreateTranslation(p.X, p.Y);
+        }
+    }
 
-    public Matrix3x2 LocalToWorld => ParentInternal == null ? LocalMatrix : LocalMatrix * ParentInternal.LocalToWorld;
+    Matrix3x2 _world;
+    int _worldVersion = -1;
+
+    /// <summary>Cached until this transform or an ancestor changes (UI pages read it for hundreds of nodes a frame).</summary>
+    public Matrix3x2 LocalToWorld
+    {
+        get
+        {
+            if (_worldVersion != Version)
+            {
+                _world = ParentInternal == null ? LocalMatrix : LocalMatrix * ParentInternal.LocalToWorld;
+                _worldVersion = Version;
+            }
+            return _world;
+        }
+    }
 
     public Matrix3x2 WorldToLocal
     {
@@ -56,7 +78,8 @@ public class Transform
     {
         get
         {
-            var p = Vector2.Transform(new Vector2(_localPosition.X, _localPosition.Y), ParentInternal?.LocalToWorld ?? Matrix3x2.Identity);
+            var local = LocalPosition;
+            var p = Vector2.Transform(new Vector2(local.X, local.Y), ParentInternal?.LocalToWorld ?? Matrix3x2.Identity);
             return new Vector3(p, WorldZ);
         }
         set
@@ -67,7 +90,7 @@ public class Transform
         }
     }
 
-    float WorldZ => _localPosition.Z + (ParentInternal?.WorldZ ?? 0f);
+    float WorldZ => LocalPosition.Z + (ParentInternal?.WorldZ ?? 0f);
 
     /// <summary>World rotation about z in degrees.</summary>
     public float Angle
