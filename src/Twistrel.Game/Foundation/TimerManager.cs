@@ -1,11 +1,35 @@
-using Twistrel.Game.Platform;
+using Twistrel.Engine;
 
 namespace Twistrel.Game.Foundation;
 
+/// <summary>The app-running clock: frame-clock seconds between each start and the next pause.</summary>
 public sealed class TimerManager : WorldSingleton<TimerManager>
 {
-    public override void Init() => StandIn.Call("TimerManager.Init");
+    float _timer;
+    bool _isRunning;
 
-    public void TimerPause() => StandIn.Call("TimerManager.TimerPause");
-    public void TimerStart() => StandIn.Call("TimerManager.TimerStart");
+    public override void Init()
+    {
+        base.Init();
+        TimerDataManager.Instance!.InitTimer();
+        _isRunning = false;
+        TimerStart();
+    }
+
+    public void TimerStart()
+    {
+        if (_isRunning) return;
+        _timer = Time.TimeSinceStart;
+        _isRunning = true;
+    }
+
+    public void TimerPause()
+    {
+        if (!_isRunning) return;
+        TimerDataManager.Instance!.TimerPause(GetLeaveTime());
+        _isRunning = false;
+    }
+
+    /// <summary>Seconds since the last start while running, else 0.</summary>
+    public float GetLeaveTime() => _isRunning ? Time.TimeSinceStart - _timer : 0f;
 }

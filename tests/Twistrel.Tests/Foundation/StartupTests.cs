@@ -135,17 +135,24 @@ public class StartupTests : EngineTest
         using var game = new GameHarness();
         game.RunToSetupDone();
         Assert.False(RecordSaved(game));
-        bool savedBeforeClockStopped = false;
-        RunOutput.LineWritten += (_, line) => { if (line.EndsWith("TimerManager.TimerPause")) savedBeforeClockStopped = RecordSaved(game); };
+        bool savedBeforePlayPaused = false;
+        float clockAtPlayPause = -1;
+        RunOutput.LineWritten += (_, line) =>
+        {
+            if (!line.EndsWith("PlayHandler.EnterPause(0, ApplicationPaused)")) return;
+            savedBeforePlayPaused = RecordSaved(game);
+            clockAtPlayPause = TimerManager.Instance!.GetLeaveTime();
+        };
         int before = game.Trace.Count;
         game.Pause();
         game.Resume();
-        Assert.True(savedBeforeClockStopped);
+        Assert.True(savedBeforePlayPaused);
+        Assert.Equal(0f, clockAtPlayPause);
         var calls = game.Trace.Skip(before).Where(t => t.Kind == "call").Select(t => t.Text).ToList();
         Assert.Equal(new[]
         {
-            "TimerManager.TimerPause", "PlayHandler.EnterPause(0, ApplicationPaused)", "PushMgr.DoApplicationPause(True)",
-            "TimerManager.TimerStart", "PlayHandler.ExitPause(0, ApplicationPaused)", "PushMgr.DoApplicationPause(False)",
+            "PlayHandler.EnterPause(0, ApplicationPaused)", "PushMgr.DoApplicationPause(True)",
+            "PlayHandler.ExitPause(0, ApplicationPaused)", "PushMgr.DoApplicationPause(False)",
         }, calls);
     }
 

@@ -48,3 +48,80 @@ public sealed class StoreSerializerTests : EngineTest
         Assert.Equal(-1, (int)obj["Timer"]!["Timer"]!);
     }
 }
+
+public sealed class StoreDecodeTests : EngineTest
+{
+    public static TheoryData<string, Func<StoreRoot, object?>, object?> Cases => new()
+    {
+        // A section missing whole gets the table defaults.
+        { """{"Level":{"CurLevel":7}}""", r => r.Shop.ProductBuyCount.Count, 0 },
+        { """{"Level":{"CurLevel":7}}""", r => r.Other.SignDay, 1 },
+        { """{"Level":{"CurLevel":7}}""", r => r.Settings.SoundVolume, 0.8f },
+        { """{"Level":{"CurLevel":7}}""", r => r.Level.CurLevel, 7 },
+        // A section present but short of members keeps construction values.
+        { """{"Settings":{"IsSoundOn":false}}""", r => r.Settings.IsPushOn, true },
+        { """{"Settings":{"IsSoundOn":false}}""", r => r.Settings.IsPushPermission, PushPermissionState.None },
+        { """{"Settings":{"IsSoundOn":false}}""", r => r.Settings.IsMusicOn, false },
+        { """{"Common":{"LiveDays":3}}""", r => r.Common.IsNewPlayer, true },
+        { """{"Common":{"LiveDays":3}}""", r => r.Common.IsFirstSession, true },
+        { """{"Level":{}}""", r => r.Level.CurLevel, 0 },
+        { """{"Other":{"SignDay":4}}""", r => r.Other.SignCoinCountList.Count, 0 },
+        { """{"Currency":{}}""", r => r.Currency.CurrencyBag.Count, 0 },
+        { """{"Shop":{"CurBuyScene":2}}""", r => r.Shop.ProductBuyCount.Count, 0 },
+        // Explicit nulls keep construction values too; unknown members are ignored.
+        { """{"Other":{"SignCoinCountList":null},"Nope":1}""", r => r.Other.SignCoinCountList.Count, 0 },
+        { """{"Shop":null}""", r => r.Shop.AdRemoveDay, 0 },
+        { """{"Currency":{"CurrencyBag":{"1":5,"1001":2}}}""", r => r.Currency.CurrencyBag[1001], 2 },
+        { """{"Currency":{"CurrencyTimeBag":{"2001":"2025-03-10T12:00:00.25"}}}""", r => r.Currency.CurrencyTimeBag[2001], new DateTime(2025, 3, 10, 12, 0, 0, 250) },
+        { """{"Analyze":{"UserType":2,"AdType":1}}""", r => (int)r.Analyze.UserType * 10 + (int)r.Analyze.AdType, 21 },
+    };
+
+    [Theory, MemberData(nameof(Cases))]
+    public void Hand_written_records_load_with_defaults_and_construction_values(string json, Func<StoreRoot, object?> read, object? expected)
+    {
+        Assert.True(StoreSerializer.TryDecode<StoreRoot>(json, out var root));
+        Assert.Equal(expected, read(root));
+        Assert.Empty(Logged);
+    }
+
+    [Fact]
+    public void Maps_nones_dates_and_world_id_are_written_as_the_format_says()
+    {
+        var root = StoreSerializer.Decode<StoreRoot>("""{"WorldId":5}""");
+        root.Currency.CurrencyBag[1] = 5;
+        root.Currency.CurrencyBag[1001] = 2;
+        root.Currency.CurrencyTimeBag[2001] = new DateTime(2025, 3, 10, 12, 0, 0).AddTicks(1234500);
+        root.Shop.ProductBuyCount["com.x.pack"] = 3;
+        var obj = JsonNode.Parse(StoreSerializer.Encode(root))!;
+        Assert.Equal(0, (int)obj["WorldId"]!);
+        Assert.Equal("""{"1":5,"1001":2}""", obj["Currency"]!["CurrencyBag"]!.ToJsonString());
+        Assert.Equal("2025-03-10T12:00:00.12345", (string)obj["Currency"]!["CurrencyTimeBag"]!["2001"]!);
+        Assert.Equal(3, (int)obj["Shop"]!["ProductBuyCount"]!["com.x.pack"]!);
+        Assert.False(obj["Common"]!.AsObject().ContainsKey("BigVersion"));
+        Assert.False(obj["VersionUpdate"]!.AsObject().ContainsKey("MinAppVersion"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(null)]
+    [InlineData("null")]
+    public void Empty_text_gives_a_fresh_record_without_complaint(string? json)
+    {
+        Assert.False(StoreSerializer.TryDecode<StoreRoot>(json, out var root));
+        Assert.Equal(1, root.Level.CurLevel);
+        Assert.Empty(Logged);
+    }
+
+    [Fact]
+    public void Text_that_does_not_decode_is_logged_in_pieces_and_gives_a_fresh_record()
+    {
+        var json = "{\"Level\":" + new string('x', 2000);
+        Assert.False(StoreSerializer.TryDecode<StoreRoot>(json, out var root));
+        Assert.Equal(1, root.Level.CurLevel);
+        var lines = Logged.Select(l => l.text).ToList();
+        Assert.StartsWith("[StoreSerializer] Decode error, Guid: ", lines[0]);
+        Assert.Contains(", Index: 0, Json: {\"Level\":", lines[1]);
+        Assert.Contains(", Index: 1, Json: ", lines[2]);
+        Assert.Equal(3, lines.Count);
+    }
+}
