@@ -212,3 +212,30 @@ public class TweenTests : EngineTest
         Assert.Equal(1, Tweens.RunningCount);
     }
 }
+
+public class UITweenTests : EngineTest
+{
+    [Fact]
+    public void Anchored_position_alpha_group_and_fill_tween_to_their_ends()
+    {
+        var node = Twistrel.Engine.UI.RectTransform.CreateObject("n");
+        var rt = (Twistrel.Engine.UI.RectTransform)node.Transform;
+        rt.AnchoredPosition = new Vector2(30, 960);
+        var image = node.AddComponent<Twistrel.Engine.UI.Image>();
+        image.Color = new Color(0, 0, 0, 0);
+        var group = node.AddComponent<Twistrel.Engine.UI.CanvasGroup>();
+        rt.TweenAnchorPosY(0f, 0.3f).SetEase(Ease.Linear);
+        image.TweenFade(230f / 255f, 0.3f).SetEase(Ease.Linear);
+        group.TweenFade(0f, 0.3f).SetEase(Ease.Linear);
+        image.TweenFill(0.25f, 0.3f).SetEase(Ease.Linear);
+        Frames(9, 1f / 60f);
+        Assert.Equal(480f, rt.AnchoredPosition.Y, 1e-2f);
+        Assert.Equal(30f, rt.AnchoredPosition.X);
+        Frames(9, 1f / 60f);
+        Assert.Equal(Vector2.UnitX * 30f, rt.AnchoredPosition);
+        Assert.Equal(new Color(0, 0, 0, 230f / 255f), image.Color);
+        Assert.Equal(0f, group.Alpha);
+        Assert.Equal(0.25f, image.FillAmount, 1e-5f);
+        Assert.False(Tweens.IsTweening(rt));
+    }
+}

@@ -1,0 +1,86 @@
+namespace Twistrel.Engine.Text;
+
+/// <summary>
+/// A font as text uses it: faces tried in order for each character (the Latin faces first, then the
+/// fallback faces), a bold face where one exists, and one atlas per pixel size and weight. Line
+/// metrics come from the first face.
+/// </summary>
+public sealed class Font
+{
+    readonly TrueTypeFont[] _regular;
+    readonly TrueTypeFont[] _bold;
+    readonly Dictionary<(int size, bool bold), FontAtlas> _atlases = new();
+    readonly HashSet<int> _reportedMissing = new();
+
+    public string Name { get; }
+    public TrueTypeFont Primary => _regular[0];
+
+    /// <param name="regular">Faces in the order they are tried for a character.</param>
+    /// <param name="bold">Bold faces tried first for bold text; characters they lack come from the regular faces.</param>
+    public Font(string name, IReadOnlyList<TrueTypeFont> regular, IReadOnlyList<TrueTypeFont>? bold = null)
+    {
+        if (regular.Count == 0) throw new ArgumentException("A font needs at least one face.", nameof(regular));
+        Name = name;
+        _regular = regular.ToArray();
+        _bold = (bold ?? Array.Empty<TrueTypeFont>()).ToArray();
+    }
+
+    static Font? _default;
+    static string? _defaultDir;
+
+    /// <summary>The shipped fonts: DejaVu Sans (regular and bold) with Droid Sans Fallback for Chinese.</summary>
+    public static Font Default
+    {
+        get
+        {
+            var dir = Path.Combine(Paths.ContentDir, "Resources", "Fonts");
+            if (_default != null && _defaultDir == dir) return _default;
+            var regular = TrueTypeFont.Load(Path.Combine(dir, "DejaVuSans.ttf"));
+            var fallback = TrueTypeFont.Load(Path.Combine(dir, "DroidSansFallback.ttf"));
+            var bold = TrueTypeFont.Load(Path.Combine(dir, "DejaVuSans-Bold.ttf"));
+            _default = new Font("Default", new[] { regular, fallback }, new[] { bold });
+            _defaultDir = dir;
+            return _default;
+        }
+    }
+
+    /// <summary>The face and glyph that draw a code point; the first face's missing glyph when none has it.</summary>
+    public (TrueTypeFont face, int glyph, bool missing) Resolve(int codePoint, bool bold)
+    {
+        if (bold)
+            foreach (var f in _bold)
+            {
+                int g = f.GlyphIndex(codePoint);
+                if (g != 0) return (f, g, false);
+            }
+        foreach (var f in _regular)
+        {
+            int g = f.GlyphIndex(codePoint);
+            if (g != 0) return (f, g, false);
+        }
+        if (_reportedMissing.Add(codePoint)) Log.Error($"[Font]: no shipped font has the character U+{codePoint:X4}");
+        return (bold && _bold.Length > 0 ? _bold[0] : _regular[0], 0, true);
+    }
+
+    public bool HasCharacter(int codePoint) => _regular.Any(f => f.HasGlyph(codePoint)) || _bold.Any(f => f.HasGlyph(codePoint));
+
+    public FontAtlas Atlas(int pixelSize, bool bold)
+    {
+        pixelSize = Math.Clamp(pixelSize, 1, 512);
+        if (!_atlases.TryGetValue((pixelSize, bold), out var a))
+            _atlases[(pixelSize, bold)] = a = new FontAtlas(this, pixelSize, bold);
+        return a;
+    }
+
+    /// <summary>Advance of a character in pixels without rasterising it.</summary>
+    public float Advance(int codePoint, int pixelSize, bool bold)
+    {
+        var (face, glyph, _) = Resolve(codePoint, bold);
+        return face.AdvanceWidth(glyph) * pixelSize / (float)face.UnitsPerEm;
+    }
+
+    public float Ascent(int pixelSize) => Primary.Ascender * pixelSize / (float)Primary.UnitsPerEm;
+    public float Descent(int pixelSize) => -Primary.Descender * pixelSize / (float)Primary.UnitsPerEm;
+    /// <summary>Distance between baselines at line spacing 1.</summary>
+    public float LineHeight(int pixelSize) => (Primary.Ascender - Primary.Descender + Primary.LineGap) * pixelSize / (float)Primary.UnitsPerEm;
+}

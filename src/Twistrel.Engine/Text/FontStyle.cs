@@ -1,0 +1,10 @@
+namespace Twistrel.Engine.Text;
+
+[Flags]
+public enum FontStyle
+{
+    Normal = 0,
+    Bold = 1,
+    Italic = 2,
+    Underline = 4,
+}
