@@ -95,6 +95,7 @@ public static class FrameLoop
         Prefs.Reset();
         Application.Reset();
         Screen.Reset();
+        SystemInfo.Reset();
         Hosting.RunOutput.Reset();
         Rendering.DrawList.Reset();
         Log.Reset();

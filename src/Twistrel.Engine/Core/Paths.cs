@@ -50,4 +50,5 @@ public static class SystemInfo
     public static string Language { get; set; } = "en";
     public static string DeviceModel { get; set; } = "Desktop";
     public static string OperatingSystem { get; set; } = Environment.OSVersion.ToString();
+    internal static void Reset() { Language = "en"; DeviceModel = "Desktop"; OperatingSystem = Environment.OSVersion.ToString(); }
 }

@@ -2,11 +2,14 @@ using System.Text;
 
 namespace Twistrel.Engine;
 
-/// <summary>A data file loaded whole: its bytes, and their UTF-8 text on demand.</summary>
-public sealed class TextAsset
+/// <summary>A data file held as its bytes (tables, level files, patches); Text decodes them as UTF-8.</summary>
+public class TextAsset
 {
+    string? _text;
+
     public string Name { get; }
     public byte[] Bytes { get; }
+    public string Text => _text ??= Encoding.UTF8.GetString(Bytes);
 
     public TextAsset(string name, byte[] bytes)
     {
@@ -14,5 +17,5 @@ public sealed class TextAsset
         Bytes = bytes;
     }
 
-    public string Text => Encoding.UTF8.GetString(Bytes);
+    public override string ToString() => Name;
 }

@@ -1,9 +1,10 @@
-using Twistrel.Game.Platform;
-
 namespace Twistrel.Game.Foundation;
 
+/// <summary>The one front for texts: every text the player sees is looked up here by its key.</summary>
 public sealed class LocaleManager
 {
-    public static void Create() => StandIn.Call("LocaleManager.Create");
-    public static string Translate(string key) => "Miss " + key;
+    /// <summary>Chooses the language; the configuration tables must be loaded first.</summary>
+    public static void Create() => L10n.Create();
+
+    public static string Translate(string key) => L10n.Translate(key);
 }
