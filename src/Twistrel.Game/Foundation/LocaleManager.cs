@@ -1,3 +1,5 @@
+using Twistrel.Game.Services;
+
 namespace Twistrel.Game.Foundation;
 
 /// <summary>The one front for texts: every text the player sees is looked up here by its key.</summary>
@@ -7,4 +9,7 @@ public sealed class LocaleManager
     public static void Create() => L10n.Create();
 
     public static string Translate(string key) => L10n.Translate(key);
+
+    /// <summary>The device's country code, upper-cased.</summary>
+    public static string GetCountry() => (NativeUtils.GetDeviceCountry() ?? "").ToUpperInvariant();
 }

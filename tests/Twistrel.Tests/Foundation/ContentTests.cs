@@ -1,0 +1,194 @@
+using System.Buffers.Binary;
+using System.Text.RegularExpressions;
+using Twistrel.Engine;
+using Twistrel.Game.Foundation;
+using Twistrel.Game.Progression;
+using Twistrel.Tests.Support;
+using Xunit;
+
+namespace Twistrel.Tests.Foundation;
+
+/// <summary>The authored tables and texts against what the game asks of them.</summary>
+public class ContentTests : EngineTest
+{
+    const string RemoveAdsOffer = "com.reravaruredu.twistrel.removeadsoffer";
+    const string DoubleScrewOffer = "com.reravaruredu.twistrel.doublescrewoffer";
+
+    static readonly int[] ItemIds = { 1, 2, 3, 4, 1001, 1002, 1003, 1004, 1005, 1006, 1101, 2001 };
+    static readonly int[] SoundIds = { 0, 1, 4, 5, 7, 9, 10, 11, 12, 14, 15, 16, 100, 101, 102, 103, 104, 105, 110, 111, 112, 113, 114, 115 };
+    static readonly int[] MusicIds = { 100, 101 };
+
+    /// <summary>Every text key the pages, widgets, guides, toasts and dialogs name.</summary>
+    static readonly string[] TextKeys =
+        Enumerable.Range(1, 15).Concat(new[] { 18 }).Concat(Enumerable.Range(20, 35)).Concat(Enumerable.Range(56, 7))
+            .Concat(Enumerable.Range(64, 16)).Concat(new[] { 81, 589, 590, 591 })
+            .Select(k => k.ToString()).ToArray();
+
+    static Tables Load()
+    {
+        ConfigManager.Create(true);
+        return Tables.Inst;
+    }
+
+    [Fact]
+    public void EveryRowTheGameAsksForExists()
+    {
+        var t = Load();
+        var common = t.TbCommon.Get(0);
+        foreach (var id in ItemIds) Assert.True(t.TbItem.DataMap.ContainsKey(id), $"item {id}");
+        foreach (var b in Enum.GetValues<BoosterType>())
+        {
+            Assert.True(t.TbBoosterItem.DataMap.ContainsKey((int)b), $"booster {b}");
+            Assert.True(t.TbItem.DataMap.ContainsKey((int)b), $"booster item {b}");
+        }
+        Assert.Equal(3, t.TbBoosterItem.Get((int)BoosterType.UnlockHole).CosumeCurrency);
+        for (int day = 1; day <= 7; day++) Assert.True(t.TbSign.DataMap.ContainsKey(day), $"sign-in day {day}");
+        foreach (var id in SoundIds) Assert.True(t.TbSound.DataMap.ContainsKey(id), $"sound {id}");
+        foreach (var id in MusicIds) Assert.True(t.TbMusic.DataMap.ContainsKey(id), $"music {id}");
+
+        // Levels are the rows 1 to N; the loop range lies inside them.
+        Assert.Equal(Enumerable.Range(1, t.TbLevel.DataList.Count), t.TbLevel.DataList.Select(l => l.ID));
+        Assert.Equal(2, common.LoopLevel.Count);
+        Assert.InRange(common.LoopLevel[0], 1, common.LoopLevel[1]);
+        Assert.True(t.TbLevel.DataMap.ContainsKey(common.LoopLevel[1]));
+
+        // The guides register by level: neither on level 1 nor both on one level.
+        Assert.NotEqual(1, common.UnscrewGuideLevel);
+        Assert.NotEqual(1, common.HammerGuideLevel);
+        Assert.NotEqual(common.UnscrewGuideLevel, common.HammerGuideLevel);
+        Assert.Equal(2, common.AdinterCD.Count);
+        Assert.True(common.HeartRecoverTime > 0);
+
+        // Products: both offers on sale, every gift's pack in the group table, packs of the right currency.
+        var products = t.TbProductAndroid.DataList;
+        Assert.Contains(products, p => p.ShopId == RemoveAdsOffer && p.Type == 3);
+        Assert.Contains(products, p => p.ShopId == DoubleScrewOffer && p.Type == 3);
+        foreach (var p in products)
+        {
+            Assert.NotEmpty(p.Reward);
+            if (p.Type == 3) Assert.True(t.TbItemGroup.DataMap.ContainsKey(p.Reward[0].Id), $"group of {p.ShopId}");
+            else Assert.Equal(p.Type == 1 ? 4 : 3, p.Reward[0].Id);
+        }
+        Assert.Contains(t.TbItemGroup.Get(products.First(p => p.ShopId == RemoveAdsOffer).Reward[0].Id).Reward, r => r.Id == 1101);
+
+        // Every reward names an item.
+        var rewards = t.TbSign.DataList.SelectMany(s => s.Reward).Concat(t.TbItemGroup.DataList.SelectMany(g => g.Reward))
+            .Concat(products.Where(p => p.Type != 3).SelectMany(p => p.Reward));
+        foreach (var r in rewards)
+        {
+            Assert.True(t.TbItem.DataMap.ContainsKey(r.Id), $"reward item {r.Id}");
+            Assert.True(r.Count > 0);
+        }
+
+        // Notification rules: every row has a text; the heart rows pair titles with texts.
+        foreach (var rule in t.TbPushRules.DataList) Assert.NotEmpty(rule.TextKey);
+        foreach (var id in new[] { 300, 301 })
+        {
+            var rule = t.TbPushRules.Get(id);
+            Assert.Equal(2, rule.Type);
+            Assert.NotEmpty(rule.Title);
+            Assert.Equal(rule.Title.Count, rule.TextKey.Count);
+        }
+    }
+
+    [Fact]
+    public void EveryNamedTextKeyHasTextInBothLanguagesWithTheSamePlaceholders()
+    {
+        var t = Load();
+        var keys = TextKeys
+            .Concat(t.TbProductAndroid.DataList.Select(p => p.ProductName))
+            .Concat(t.TbPushRules.DataList.SelectMany(r => r.Title.Concat(r.TextKey)).Select(k => k.ToString()))
+            .Distinct();
+        foreach (var key in keys)
+        {
+            Assert.True(t.TbLocDataEN.TryGetData(key, out var en) && en.Value.Length > 0, $"English text of {key}");
+            Assert.True(t.TbLocDataCH.TryGetData(key, out var ch) && ch.Value.Length > 0, $"Chinese text of {key}");
+            Assert.Equal(Placeholders(en.Value), Placeholders(ch.Value));
+            string.Format(en.Value, 1, 2, 3);
+            string.Format(ch.Value, 1, 2, 3);
+        }
+        Assert.Equal(t.TbLocDataEN.DataList.Select(c => c.Key), t.TbLocDataCH.DataList.Select(c => c.Key));
+    }
+
+    static string[] Placeholders(string s) => Regex.Matches(s, @"\{\d\}").Select(m => m.Value).Order().ToArray();
+
+    [Fact]
+    public void EveryCharacterOfBothTextTablesHasAGlyphInTheShippedFonts()
+    {
+        var t = Load();
+        var fonts = Path.Combine(Paths.ContentDir, "Resources", "Fonts");
+        var covered = new[] { "DejaVuSans.ttf", "DroidSansFallback.ttf" }
+            .Select(f => Cmap.Read(File.ReadAllBytes(Path.Combine(fonts, f)))).ToList();
+        Assert.True(File.Exists(Path.Combine(fonts, "DejaVuSans.LICENSE.txt")));
+        Assert.True(File.Exists(Path.Combine(fonts, "DroidSansFallback.LICENSE.txt")));
+        var missing = t.TbLocDataEN.DataList.Concat(t.TbLocDataCH.DataList)
+            .SelectMany(c => EnumerateRunes(c.Value)).Distinct()
+            .Where(r => !covered.Any(c => c(r))).ToList();
+        Assert.True(missing.Count == 0, "no glyph for: " + string.Join(" ", missing.Select(r => $"U+{r:X4}")));
+        // The lookup itself tells fonts apart and sees gaps.
+        Assert.True(covered[0]('A') && !covered[0]('关') && covered[1]('关'));
+        Assert.DoesNotContain(covered, c => c(0xE000));
+    }
+
+    static IEnumerable<int> EnumerateRunes(string s) => s.EnumerateRunes().Select(r => r.Value);
+
+    /// <summary>Which code points a TrueType font maps to a glyph (cmap formats 4 and 12).</summary>
+    static class Cmap
+    {
+        static ushort U16(byte[] b, int o) => BinaryPrimitives.ReadUInt16BigEndian(b.AsSpan(o));
+        static uint U32(byte[] b, int o) => BinaryPrimitives.ReadUInt32BigEndian(b.AsSpan(o));
+
+        public static Func<int, bool> Read(byte[] font)
+        {
+            int cmap = -1;
+            for (int i = 0, n = U16(font, 4); i < n; i++)
+            {
+                int rec = 12 + 16 * i;
+                if (System.Text.Encoding.ASCII.GetString(font, rec, 4) == "cmap") cmap = (int)U32(font, rec + 8);
+            }
+            Assert.True(cmap >= 0, "font has no cmap");
+            int best = -1, bestFormat = 0;
+            for (int i = 0, n = U16(font, cmap + 2); i < n; i++)
+            {
+                int rec = cmap + 4 + 8 * i;
+                int sub = cmap + (int)U32(font, rec + 4);
+                int format = U16(font, sub);
+                bool unicode = U16(font, rec) == 0 || U16(font, rec) == 3;
+                if (unicode && (format == 12 || (format == 4 && bestFormat != 12))) { best = sub; bestFormat = format; }
+            }
+            Assert.True(best >= 0, "font has no Unicode cmap");
+            return bestFormat == 12 ? Format12(font, best) : Format4(font, best);
+        }
+
+        static Func<int, bool> Format12(byte[] f, int sub)
+        {
+            var groups = new List<(uint start, uint end, uint glyph)>();
+            for (uint i = 0, n = U32(f, sub + 12); i < n; i++)
+            {
+                int g = sub + 16 + (int)i * 12;
+                groups.Add((U32(f, g), U32(f, g + 4), U32(f, g + 8)));
+            }
+            return c => groups.Any(g => c >= g.start && c <= g.end && g.glyph + (uint)c - g.start != 0);
+        }
+
+        static Func<int, bool> Format4(byte[] f, int sub)
+        {
+            int segs = U16(f, sub + 6) / 2;
+            int ends = sub + 14, starts = ends + 2 * segs + 2, deltas = starts + 2 * segs, ranges = deltas + 2 * segs;
+            return c =>
+            {
+                if (c > 0xFFFF) return false;
+                for (int i = 0; i < segs; i++)
+                {
+                    if (c > U16(f, ends + 2 * i)) continue;
+                    int start = U16(f, starts + 2 * i);
+                    if (c < start) return false;
+                    int rangeOffset = U16(f, ranges + 2 * i);
+                    int glyph = rangeOffset == 0 ? c : U16(f, ranges + 2 * i + rangeOffset + 2 * (c - start));
+                    return glyph != 0 && ((glyph + (short)U16(f, deltas + 2 * i)) & 0xFFFF) != 0;
+                }
+                return false;
+            };
+        }
+    }
+}
