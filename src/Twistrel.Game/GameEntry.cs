@@ -2,6 +2,7 @@ using Twistrel.Engine;
 using Twistrel.Engine.Hosting;
 using Twistrel.Engine.Rendering;
 using Twistrel.Game.Foundation;
+using Twistrel.Game.Platform.Sim;
 using Twistrel.Game.UI.Screens;
 
 namespace Twistrel.Game;
@@ -12,6 +13,7 @@ public static class GameEntry
     public static void Install(RunOptions options)
     {
         MessageCmd.Touch();
+        SimAndroid.Install(options.Sim);
         new SceneObject("Main Camera").AddComponent<Camera>();
         new SceneObject("Canvas");
         new SceneObject("Loading").AddComponent<Loading>();

@@ -9,6 +9,7 @@ public sealed class HeadlessHost
     public RunOptions Options { get; }
     public ScriptedInput Input { get; } = new();
     readonly float _dt;
+    RunScript? _script;
 
     public HeadlessHost(RunOptions options)
     {
@@ -22,11 +23,19 @@ public sealed class HeadlessHost
         HostSetup.Apply(Options, headless: true);
         Engine.Input.Source = Input;
         Time.RealtimeSource = () => Time.UnscaledTime;
+        if (Options.Script != null) _script = RunScript.Load(Options.Script);
+    }
+
+    void RunOneFrame()
+    {
+        _script?.BeforeFrame(Input);
+        if (Application.QuitRequested) return;
+        FrameLoop.RunFrame(_dt);
     }
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames && !Application.QuitRequested; i++) FrameLoop.RunFrame(_dt);
+        for (int i = 0; i < frames && !Application.QuitRequested; i++) RunOneFrame();
     }
 
     /// <summary>Runs until the frame count is reached or the game quits; then the game hears quit.</summary>
@@ -35,7 +44,7 @@ public sealed class HeadlessHost
         RunOutput.Trace("host", "start headless");
         int limit = Options.Frames ?? int.MaxValue;
         int n = 0;
-        while (n < limit && !Application.QuitRequested) { FrameLoop.RunFrame(_dt); n++; }
+        while (n < limit && !Application.QuitRequested) { RunOneFrame(); n++; }
         Shutdown();
         return 0;
     }

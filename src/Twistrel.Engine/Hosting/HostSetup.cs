@@ -16,5 +16,6 @@ public static class HostSetup
         else if (!headless) SystemInfo.Language = System.Globalization.CultureInfo.CurrentUICulture.Name is { Length: > 0 } n ? n : "en";
         if (o.ScreenWidth != null) { Screen.Width = o.ScreenWidth.Value; Screen.Height = o.ScreenHeight!.Value; }
         RunOutput.Open(o.OutDir == null ? null : Path.GetFullPath(o.OutDir));
+        Platform.AndroidBridge.Install();
     }
 }

@@ -97,6 +97,16 @@ public sealed class RunOptions
         return o;
     }
 
+    /// <summary>The lines of a file an option names; a file that cannot be read is a RunOptionsException.</summary>
+    public static string[] ReadOptionFile(string option, string path)
+    {
+        try { return File.ReadAllLines(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new RunOptionsException($"{option}: cannot read '{path}': {e.Message}");
+        }
+    }
+
     static int PositiveInt(string name, string v)
     {
         if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)

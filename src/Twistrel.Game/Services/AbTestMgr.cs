@@ -14,7 +14,15 @@ public sealed class AbTestMgr
     {
         StandIn.Call($"AbTestMgr.Create({isDebug})");
         _inst = new AbTestMgr();
+        _inst.Init(isDebug);
         return _inst;
+    }
+
+    void Init(bool isDebug)
+    {
+        var d = isDebug ? "true" : "false";
+        ABTestManager.Instance.Init("{\"productionId\":\"twistrel\",\"defaultConfigFileName\":\"abTest/abTestConfig.json\",\"isDebug\":" + d
+            + ",\"isShowLog\":" + d + ",\"isDyeing\":true,\"abResultMode\":{\"mode\":1,\"waitTime\":0}}");
     }
 
     public static System.Collections.IEnumerator ShowDebugTool()
@@ -22,9 +30,11 @@ public sealed class AbTestMgr
         yield return null;
     }
 
+    /// <summary>Ends once the library said it is ready, checked once a frame from the next; no time limit.</summary>
     public System.Collections.IEnumerator InitSuccess()
     {
         yield return null;
+        while (!ABTestManager.Instance.IsInited) yield return null;
     }
 
     public void StainAttExperiment() { }

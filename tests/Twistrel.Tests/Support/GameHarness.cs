@@ -39,6 +39,16 @@ public sealed class GameHarness : IDisposable
         GameEntry.Install(Options);
     }
 
+    /// <summary>Writes a file for --sim or --script into a fresh temp folder and gives its path.</summary>
+    public static string TempFile(string name, string text)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "twistrel-tests", "files-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
     void OnLine(string file, string line) { lock (Lines) Lines.Add((file, line)); }
 
     public List<string> LinesOf(string file) { lock (Lines) return Lines.Where(l => l.File == file).Select(l => l.Line).ToList(); }

@@ -1,0 +1,86 @@
+using System.Globalization;
+using Twistrel.Engine.Hosting;
+
+namespace Twistrel.Game.Platform.Sim;
+
+/// <summary>
+/// How the simulated Android side answers (--sim FILE). A text file, one rule per line; blank lines and
+/// lines starting with '#' are ignored; fields are separated by blanks and the last field (TEXT, VALUE)
+/// is the rest of the line:
+///   withhold CLASS METHOD                    the call gets no message back (its default answer is dropped)
+///   answer CLASS METHOD OBJECT MESSAGE TEXT  the call is answered by MESSAGE(TEXT) to the object OBJECT;
+///                                            several lines for one call send several messages, in order,
+///                                            in place of the default answer
+///   return CLASS METHOD VALUE                the call returns VALUE at once
+///   send FRAME OBJECT MESSAGE TEXT           an unprompted message, posted in frame FRAME
+/// Messages are delivered at the start of the frame after they were posted. Without --sim, or for calls
+/// no rule names, the defaults of SimAndroid apply.
+/// </summary>
+public sealed class SimScript
+{
+    public readonly HashSet<(string Class, string Method)> Withheld = new();
+    public readonly Dictionary<(string Class, string Method), List<SimMessage>> Answers = new();
+    public readonly Dictionary<(string Class, string Method), string> Returns = new();
+    public readonly List<(int Frame, SimMessage Message)> Sends = new();
+
+    public static SimScript Load(string path)
+    {
+        return Parse(RunOptions.ReadOptionFile("--sim", path), path);
+    }
+
+    public static SimScript Parse(IReadOnlyList<string> lines, string name = "sim")
+    {
+        var s = new SimScript();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            string Where() => $"--sim: {name} line {i + 1}";
+            var head = line.Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries);
+            switch (head[0])
+            {
+                case "withhold":
+                {
+                    var f = Fields(line, 3, Where, "withhold CLASS METHOD");
+                    s.Withheld.Add((f[1], f[2]));
+                    break;
+                }
+                case "answer":
+                {
+                    var f = Fields(line, 6, Where, "answer CLASS METHOD OBJECT MESSAGE TEXT");
+                    if (!s.Answers.TryGetValue((f[1], f[2]), out var list)) s.Answers[(f[1], f[2])] = list = new();
+                    list.Add(new SimMessage(f[3], f[4], f[5]));
+                    break;
+                }
+                case "return":
+                {
+                    var f = Fields(line, 4, Where, "return CLASS METHOD VALUE");
+                    s.Returns[(f[1], f[2])] = f[3];
+                    break;
+                }
+                case "send":
+                {
+                    var f = Fields(line, 5, Where, "send FRAME OBJECT MESSAGE TEXT");
+                    if (!int.TryParse(f[1], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1)
+                        throw new RunOptionsException($"{Where()}: FRAME must be a whole number of at least 1, got '{f[1]}'");
+                    s.Sends.Add((frame, new SimMessage(f[2], f[3], f[4])));
+                    break;
+                }
+                default:
+                    throw new RunOptionsException($"{Where()}: unknown rule '{head[0]}' (expected withhold, answer, return or send)");
+            }
+        }
+        return s;
+    }
+
+    // The last field keeps its inner blanks; a missing one is an error, an empty text is written as "".
+    static string[] Fields(string line, int count, Func<string> where, string usage)
+    {
+        var f = line.Split((char[]?)null, count, StringSplitOptions.RemoveEmptyEntries);
+        if (f.Length < count) throw new RunOptionsException($"{where()}: expected '{usage}'");
+        if (f[^1] == "\"\"") f[^1] = "";
+        return f;
+    }
+}
+
+public sealed record SimMessage(string Object, string Method, string Text);

@@ -1,0 +1,10 @@
+using Twistrel.Engine;
+using Twistrel.Engine.Platform;
+
+namespace Twistrel.Game.Services;
+
+/// <summary>Receives the A/B library's init message; any text marks the facade initialised.</summary>
+public sealed class ABTestInitListenerInternal : Component, IBridgeReceiver
+{
+    public void OnInitResult(string text) => ABTestManager.Instance.IsInited = true;
+}

@@ -1,0 +1,25 @@
+using Twistrel.Engine;
+using Twistrel.Engine.Platform;
+
+namespace Twistrel.Game.Services;
+
+/// <summary>The A/B library's facade: starts the library and learns, by its message, that it is ready.</summary>
+public sealed class ABTestManager
+{
+    public const string AndroidClass = "com.kestrane.ambrel.abtest.AbTestBridge";
+    public const string ReceiverName = "ABTestManager";
+
+    static ABTestManager? _instance;
+    public static ABTestManager Instance => _instance ??= new ABTestManager();
+
+    static ABTestManager() => FrameLoop.RegisterReset(() => _instance = null);
+
+    public bool IsInited { get; internal set; }
+
+    public ABTestManager Init(string settingsJson)
+    {
+        if (Scene.Find(ReceiverName) == null) new SceneObject(ReceiverName).AddComponent<ABTestInitListenerInternal>();
+        AndroidBridge.CallStatic(AndroidClass, "init", settingsJson);
+        return this;
+    }
+}

@@ -1,0 +1,60 @@
+using Twistrel.Engine;
+using Twistrel.Engine.Hosting;
+using Twistrel.Game.Foundation;
+using Twistrel.Tests.Support;
+using Xunit;
+
+namespace Twistrel.Tests.Hosting;
+
+public class ScriptTests : EngineTest
+{
+    [Fact]
+    public void A_script_sends_the_app_away_moves_the_clock_and_brings_it_back()
+    {
+        var script = GameHarness.TempFile("run.txt", "wait 300\npause\nclock +1801\nresume\nwait 5\nquit\n");
+        using var game = new GameHarness("--script", script, "--clock", "2025-03-10T12:00:00");
+        game.Step(299);
+        string id = LauncherDefine.SessionId;
+        Assert.NotEqual("", id);
+        game.Step(10);
+        Assert.NotEqual(id, LauncherDefine.SessionId);
+        Assert.Contains(game.TraceOf("script"), s => s.Text == "clock +1801");
+        game.Step(10);
+        Assert.True(Application.QuitRequested);
+    }
+
+    [Fact]
+    public void A_tap_presses_on_one_frame_and_releases_on_the_next_at_the_screen_point()
+    {
+        var script = RunScript.Parse(new[] { "tap 10 20.5" });
+        var input = new ScriptedInput();
+        Input.Source = input;
+        var seen = new List<(bool, System.Numerics.Vector2)>();
+        FrameLoop.AddHook(FramePhase.BeginFrame, () => seen.Add((Input.GetPointer(), Input.PointerPosition)));
+        for (int i = 0; i < 3; i++) { script.BeforeFrame(input); FrameLoop.RunFrame(1 / 60f); }
+        Assert.Equal(new[] { true, false, false }, seen.Select(s => s.Item1));
+        Assert.Equal(new System.Numerics.Vector2(10, 20.5f), seen[0].Item2);
+    }
+
+    [Theory]
+    [InlineData("jump 3", "unknown command")]
+    [InlineData("wait 0", "wait expects")]
+    [InlineData("tap 10", "takes 2")]
+    [InlineData("key Banana", "unknown key")]
+    [InlineData("clock tomorrow", "clock expects")]
+    public void A_bad_script_line_names_the_line(string line, string expected)
+    {
+        var ex = Assert.Throws<RunOptionsException>(() => RunScript.Parse(new[] { "wait 1", line }, "r.txt"));
+        Assert.Contains("r.txt line 2", ex.Message);
+        Assert.Contains(expected, ex.Message);
+    }
+
+    [Fact]
+    public void A_missing_script_file_is_exit_code_2()
+    {
+        var r = GameProcess.Run(new[] { "--headless", "--frames", "5", "--script", "/nonexistent/twistrel-script.txt",
+            "--data-dir", Path.Combine(Path.GetTempPath(), "twistrel-tests", "noscript") });
+        Assert.Equal(2, r.ExitCode);
+        Assert.StartsWith("Twistrel: --script: cannot read", r.StdErr);
+    }
+}

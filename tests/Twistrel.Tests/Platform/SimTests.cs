@@ -1,0 +1,75 @@
+using System.Text.Json;
+using Twistrel.Engine.Hosting;
+using Twistrel.Game.Platform.Sim;
+using Twistrel.Game.Services;
+using Twistrel.Tests.Support;
+using Xunit;
+
+namespace Twistrel.Tests.Platform;
+
+public class SimTests : EngineTest
+{
+    static int StepFrame(GameHarness g, int step) => g.TraceOf("launcher").Single(l => l.Text.StartsWith($"step {step} ")).Frame;
+
+    [Fact]
+    public void By_default_the_ab_library_answers_its_init_and_the_startup_wait_ends_on_the_next_frame()
+    {
+        using var game = new GameHarness();
+        game.RunToSetupDone();
+        var bridge = game.Bridge.Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var init = bridge.Single(b => b.GetProperty("dir").GetString() == "call" && b.GetProperty("method").GetString() == "init");
+        Assert.Equal(ABTestManager.AndroidClass, init.GetProperty("class").GetString());
+        var answer = bridge.Single(b => b.GetProperty("dir").GetString() == "message" && b.GetProperty("method").GetString() == "OnInitResult");
+        Assert.True(answer.GetProperty("delivered").GetBoolean());
+        int step15 = StepFrame(game, 15);
+        Assert.Equal(step15 + 1, answer.GetProperty("frame").GetInt32());
+        Assert.Equal(step15 + 2, StepFrame(game, 16));
+    }
+
+    [Fact]
+    public void A_withheld_init_answer_holds_startup_in_the_wait_until_the_library_speaks()
+    {
+        var sim = GameHarness.TempFile("sim.txt",
+            "# the A/B library stays silent until frame 900\n" +
+            $"withhold {SimAndroid.AbTestClass} init\n" +
+            "send 900 ABTestManager OnInitResult true\n");
+        using var game = new GameHarness("--sim", sim);
+        game.Step(880);
+        Assert.Contains(game.TraceOf("launcher"), l => l.Text.StartsWith("step 15 "));
+        Assert.DoesNotContain(game.TraceOf("launcher"), l => l.Text.StartsWith("step 16 "));
+        Assert.False(ABTestManager.Instance.IsInited);
+        game.RunToSetupDone();
+        Assert.Equal(902, StepFrame(game, 16));
+    }
+
+    [Theory]
+    [InlineData("bogus rule", "unknown rule")]
+    [InlineData("withhold onlyclass", "withhold CLASS METHOD")]
+    [InlineData("send soon A B c", "FRAME")]
+    public void A_bad_sim_line_names_the_file_and_line(string line, string expected)
+    {
+        var ex = Assert.Throws<RunOptionsException>(() => SimScript.Parse(new[] { "# ok", line }, "s.txt"));
+        Assert.Contains("s.txt line 2", ex.Message);
+        Assert.Contains(expected, ex.Message);
+    }
+
+    [Fact]
+    public void A_missing_sim_file_is_a_clear_message_and_exit_code_2()
+    {
+        var missing = Path.Combine(Path.GetTempPath(), "twistrel-no-such-" + Guid.NewGuid().ToString("N") + ".txt");
+        var r = GameProcess.Run(new[] { "--headless", "--frames", "5", "--sim", missing, "--data-dir", Path.Combine(Path.GetTempPath(), "twistrel-tests", "nosim") });
+        Assert.Equal(2, r.ExitCode);
+        Assert.StartsWith("Twistrel: --sim: cannot read", r.StdErr);
+        Assert.DoesNotContain("   at ", r.StdErr);
+    }
+
+    [Fact]
+    public void Answer_and_return_rules_replace_the_defaults()
+    {
+        var s = SimScript.Parse(new[] { "answer c m Obj OnX some text with blanks", "return c r 42", "answer c e Obj OnY \"\"" });
+        Assert.Equal(new SimMessage("Obj", "OnX", "some text with blanks"), s.Answers[("c", "m")].Single());
+        Assert.Equal("", s.Answers[("c", "e")].Single().Text);
+        var sim = new SimAndroid(s);
+        Assert.Equal("42", sim.CallStatic("c", "r", Array.Empty<Twistrel.Engine.Platform.BridgeArg>()));
+    }
+}
