@@ -84,8 +84,6 @@ public static class Input
     public static bool GetKeyUp(Key k) => !Current.KeysHeld.Contains(k) && PrevKeys.Contains(k);
     public static IReadOnlyList<char> TypedCharacters => Current.Typed;
     public static float Wheel => Current.Wheel;
-    /// <summary>Pixels a press must travel before the UI treats it as a drag; set at start-up.</summary>
-    public static int DragThreshold { get; set; } = 10;
 
     internal static void BeginFrame()
     {
@@ -101,6 +99,5 @@ public static class Input
         _source = new ScriptedInput();
         Current.PointerHeld = false; Current.PointerPosition = default; Current.KeysHeld.Clear(); Current.Typed.Clear(); Current.Wheel = 0;
         _prevHeld = false; PrevKeys.Clear();
-        DragThreshold = 10;
     }
 }

@@ -1,5 +1,6 @@
 using Twistrel.Engine;
 using Twistrel.Engine.Rendering;
+using Twistrel.Engine.UI;
 
 namespace Twistrel.Game.Foundation;
 
@@ -39,7 +40,7 @@ public static class LauncherDefine
         Application.TargetFrameRate = 60;
     }
 
-    static void SetPixelDragThreshold() => Input.DragThreshold = (int)(Math.Min(Screen.Width, Screen.Height) * 0.01f);
+    static void SetPixelDragThreshold() => EventSystem.PixelDragThreshold = (int)(Math.Min(Screen.Width, Screen.Height) * 0.01f);
 
     static void InitSessionId() => _sessionId = Guid.NewGuid().ToString("D");
 

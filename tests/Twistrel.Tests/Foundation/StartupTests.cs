@@ -65,7 +65,7 @@ public class StartupTests : EngineTest
         float authored = Camera.Main!.OrthographicSize;
         game.StepUntil(() => game.TraceOf("launcher").Count > 4);
         Assert.Equal(authored * sizeFactor, Camera.Main!.OrthographicSize, 4);
-        Assert.Equal(threshold, Input.DragThreshold);
+        Assert.Equal(threshold, Twistrel.Engine.UI.EventSystem.PixelDragThreshold);
         Assert.False(Application.MultiTouchEnabled);
         Assert.Equal(60, Application.TargetFrameRate);
     }
