@@ -1,5 +1,6 @@
 using System.Text;
 using Twistrel.Engine;
+using Twistrel.Game.Services;
 
 namespace Twistrel.Game.Foundation;
 
@@ -21,7 +22,7 @@ public class StoreFileV2 : IStoreFile
 
     /// <summary>The current layout: folder "StoreV2" of the app's private data folder.</summary>
     public StoreFileV2(string fileName, string? secret)
-        : this(Path.Combine(Paths.DataDir, "StoreV2"), "StoreV2", "[StoreFileV2]", fileName, secret) { }
+        : this(Path.Combine(NativeUtils.GetPrivateDataPath(), "StoreV2"), "StoreV2", "[StoreFileV2]", fileName, secret) { }
 
     protected StoreFileV2(string directory, string flagPrefix, string tag, string fileName, string? secret)
     {

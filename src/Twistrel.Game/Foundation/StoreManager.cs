@@ -32,6 +32,4 @@ public sealed class StoreManager : WorldSingleton<StoreManager>
         root.Version = Version;
         _storeFile.Save(StoreSerializer.Encode(root));
     }
-
-    public override void Release() => base.Release();
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Twistrel.Engine;
@@ -25,7 +26,7 @@ public static class StoreSerializer
             IncludeFields = true,
             WriteIndented = false,
             DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { BaseMembersFirst, KeepConstructionValueOnNull } },
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { BaseMembersFirst } },
         };
         o.Converters.Add(new ZonelessDateTimeConverter());
         o.MakeReadOnly(populateMissingResolver: false);
@@ -48,16 +49,17 @@ public static class StoreSerializer
         return d;
     }
 
-    // An explicit null in the text must not wipe a list, map or section the constructor made.
-    static void KeepConstructionValueOnNull(JsonTypeInfo info)
+    // An explicit null reads as a missing member, so it keeps the construction value instead of
+    // wiping a list or failing on a number.
+    static void DropNulls(JsonNode? node)
     {
-        if (info.Kind != JsonTypeInfoKind.Object) return;
-        foreach (var p in info.Properties)
+        if (node is JsonObject o)
         {
-            var set = p.Set;
-            if (set == null || (p.PropertyType.IsValueType && Nullable.GetUnderlyingType(p.PropertyType) == null)) continue;
-            p.Set = (obj, value) => { if (value != null) set(obj, value); };
+            foreach (var key in o.Where(kv => kv.Value == null).Select(kv => kv.Key).ToList()) o.Remove(key);
+            foreach (var kv in o) DropNulls(kv.Value);
         }
+        else if (node is JsonArray a)
+            foreach (var item in a) DropNulls(item);
     }
 
     /// <summary>The record as one line of JSON, or "" when encoding fails.</summary>
@@ -87,7 +89,12 @@ public static class StoreSerializer
         bool empty = string.IsNullOrEmpty(json);
         if (empty) json = "{}";
         T? result = null;
-        try { result = JsonSerializer.Deserialize<T>(json!, Settings); }
+        try
+        {
+            var node = JsonNode.Parse(json!);
+            DropNulls(node);
+            result = node?.Deserialize<T>(Settings);
+        }
         catch (Exception e)
         {
             var guid = Guid.NewGuid();
@@ -109,18 +116,13 @@ public static class StoreSerializer
         public override DateTime Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
             var text = reader.GetString();
-            if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var d))
+            // The clock time as written, whatever zone a hand-edited text may carry.
+            if (!DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var d))
                 throw new JsonException("not a date-time: " + text);
-            return DateTime.SpecifyKind(d, DateTimeKind.Unspecified);
+            return d.DateTime;
         }
 
         public override void Write(Utf8JsonWriter writer, DateTime value, JsonSerializerOptions options)
             => writer.WriteStringValue(value.ToString(Format, CultureInfo.InvariantCulture));
-
-        public override DateTime ReadAsPropertyName(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-            => Read(ref reader, typeToConvert, options);
-
-        public override void WriteAsPropertyName(Utf8JsonWriter writer, DateTime value, JsonSerializerOptions options)
-            => writer.WritePropertyName(value.ToString(Format, CultureInfo.InvariantCulture));
     }
 }

@@ -234,3 +234,33 @@ public sealed class StoreFileTests : EngineTest
         }
     }
 }
+
+public sealed class StoreManagerTests : EngineTest
+{
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{\"Secret\": 5}")]
+    [InlineData("{\"Secret\": \"käse-is-not-ascii-at-all\"}")]
+    [InlineData("not json")]
+    public void Without_a_usable_key_setting_the_game_plays_a_fresh_record_and_writes_nothing(string? settings)
+    {
+        var content = Paths.ContentDir;
+        var dir = TempDir("nokey");
+        try
+        {
+            Paths.ContentDir = Path.Combine(dir, "content");
+            if (settings != null)
+            {
+                Directory.CreateDirectory(Path.Combine(Paths.ContentDir, "Resources", "Settings"));
+                File.WriteAllText(Path.Combine(Paths.ContentDir, StoreSettings.RelativePath), settings);
+            }
+            Paths.DataDir = dir;
+            Prefs.Load(dir);
+            StoreManager.Create().Save();
+            Assert.Equal(1, StoreRoot.Inst(0).Level.CurLevel);
+            Assert.False(Directory.Exists(Path.Combine(dir, "StoreV2")));
+            Assert.Contains(Logged, l => l.text.StartsWith("[StoreSettings]: "));
+        }
+        finally { Paths.ContentDir = content; }
+    }
+}

@@ -71,8 +71,12 @@ public sealed class StoreDecodeTests : EngineTest
         // Explicit nulls keep construction values too; unknown members are ignored.
         { """{"Other":{"SignCoinCountList":null},"Nope":1}""", r => r.Other.SignCoinCountList.Count, 0 },
         { """{"Shop":null}""", r => r.Shop.AdRemoveDay, 0 },
+        { """{"Level":{"CurLevel":null,"PlayTime":4}}""", r => r.Level.CurLevel * 10 + r.Level.PlayTime, 4 },
+        { """{"Common":{"IsNewPlayer":null,"InstallVersion":null}}""", r => r.Common.IsNewPlayer && r.Common.InstallVersion == null, true },
         { """{"Currency":{"CurrencyBag":{"1":5,"1001":2}}}""", r => r.Currency.CurrencyBag[1001], 2 },
         { """{"Currency":{"CurrencyTimeBag":{"2001":"2025-03-10T12:00:00.25"}}}""", r => r.Currency.CurrencyTimeBag[2001], new DateTime(2025, 3, 10, 12, 0, 0, 250) },
+        { """{"Common":{"InstallTime":"2025-03-10T12:00:00+05:00"}}""", r => r.Common.InstallTime, new DateTime(2025, 3, 10, 12, 0, 0) },
+        { """{"Common":{"InstallTime":"2025-03-10T12:00:00Z"}}""", r => r.Common.InstallTime.Kind, DateTimeKind.Unspecified },
         { """{"Analyze":{"UserType":2,"AdType":1}}""", r => (int)r.Analyze.UserType * 10 + (int)r.Analyze.AdType, 21 },
     };
 
