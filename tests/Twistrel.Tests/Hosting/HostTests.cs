@@ -76,4 +76,37 @@ public class WindowHostTests
         for (int i = 0; i < px.Length; i += 4 * 97) colours.Add(px[i] << 16 | px[i + 1] << 8 | px[i + 2]);
         Assert.True(colours.Count >= 2, "the frame is one flat colour");
     }
+
+    [WindowFact]
+    public void Closing_the_window_ends_the_process()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "twistrel-close-" + Guid.NewGuid().ToString("N")[..8]);
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { GameProcess.GameDll, "--data-dir", Path.Combine(dir, "data"), "--out", dir }) psi.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        try
+        {
+            var trace = Path.Combine(dir, "trace.log");
+            var until = DateTime.UtcNow.AddSeconds(60);
+            bool started = false;
+            while (DateTime.UtcNow < until && !p.HasExited)
+            {
+                // Past the launcher's first steps, so the load-time thread is running when the window closes.
+                if (File.Exists(trace) && ReadShared(trace).Contains("launcher\tstep 5")) { started = true; break; }
+                Thread.Sleep(100);
+            }
+            Assert.True(started, "the game did not come up: " + (p.HasExited ? err.Result : "timeout"));
+            Assert.True(X11Window.RequestClose("Twistrel"), "no window titled Twistrel");
+            Assert.True(p.WaitForExit(20_000), "the process is still running after its window was closed");
+            Assert.Equal(0, p.ExitCode);
+        }
+        finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+    }
+
+    static string ReadShared(string path)
+    {
+        using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(f).ReadToEnd();
+    }
 }
