@@ -6,6 +6,8 @@ public static class Program
     public static IContentStep[] Steps() => new IContentStep[]
     {
         new TableCompileStep(),
+        // Last: bundles pack what the steps before wrote.
+        new BundleBuildStep(),
     };
 
     public static int Main(string[] args)

@@ -96,6 +96,7 @@ public static class FrameLoop
         Application.Reset();
         Screen.Reset();
         SystemInfo.Reset();
+        Paths.ResetPackageDir();
         Hosting.RunOutput.Reset();
         Rendering.DrawList.Reset();
         Log.Reset();

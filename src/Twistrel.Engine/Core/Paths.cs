@@ -5,6 +5,7 @@ public static class Paths
 {
     static string? _dataDir;
     static string? _contentDir;
+    static string? _packageDir;
 
     /// <summary>Default: $XDG_DATA_HOME/Twistrel, else ~/.local/share/Twistrel.</summary>
     public static string DefaultDataDir()
@@ -17,6 +18,10 @@ public static class Paths
 
     public static string DataDir { get => _dataDir ??= DefaultDataDir(); set => _dataDir = value; }
     public static string ContentDir { get => _contentDir ??= FindContentDir(); set => _contentDir = value; }
+    /// <summary>The app's read-only packaged data: the executable's folder, where the shipped bundle set lies.</summary>
+    public static string PackageDir { get => _packageDir ?? AppContext.BaseDirectory; set => _packageDir = value; }
+
+    internal static void ResetPackageDir() => _packageDir = null;
 
     /// <summary>"content" beside the executable, or the repository's content folder when run from a build tree.</summary>
     static string FindContentDir()

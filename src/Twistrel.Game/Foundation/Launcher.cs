@@ -55,7 +55,7 @@ public sealed class Launcher : Component
         Step(5, "BundleManager");
         BundleManager.Create();
         var settings = ResManager.Load<BundleSettings>("BundleSettings");
-        yield return StartRoutine(BundleManager.Instance!.Init(settings!));
+        yield return BundleManager.Instance!.Init(settings);
 
         Step(6, "Patch");
         Patch();

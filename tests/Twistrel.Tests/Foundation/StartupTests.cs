@@ -51,7 +51,9 @@ public class StartupTests : EngineTest
             Assert.True(total >= previous);
             previous = total;
         }
-        Assert.Equal("0", perf[1].GetProperty("props").GetProperty("BundleCode").GetString());
+        // The code of the shipped manifest the tables came from.
+        var shipped = Twistrel.Game.Bundles.Manifest.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "AssetBundle", "manifest.json")))!;
+        Assert.Equal(shipped.BundleCode.ToString(), perf[1].GetProperty("props").GetProperty("BundleCode").GetString());
     }
 
     [Theory]

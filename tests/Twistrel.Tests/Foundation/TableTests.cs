@@ -16,6 +16,7 @@ public class TableTests : EngineTest
     [Fact]
     public void BuiltTablesLoadBackEqualToTheirSourcesInSourceOrder()
     {
+        ShippedBundles.Start();
         ConfigManager.Create(true);
         var tables = Tables.Inst;
         Assert.Equal(13, Tables.Kinds.Count);
@@ -142,7 +143,10 @@ public class TableTests : EngineTest
 
     /// <summary>Loads the real files except where the test hands in its own bytes (none = missing).</summary>
     static Tables LoadWith(string file, byte[]? bytes)
-        => new(f => f == file ? (bytes == null ? null : Buf(bytes)) : ConfigManager.LoadByteBuf(f));
+    {
+        ShippedBundles.Start();
+        return new(f => f == file ? (bytes == null ? null : Buf(bytes)) : ConfigManager.LoadByteBuf(f));
+    }
 
     [Fact]
     public void AMissingFileIsAnErrorNamingIt()

@@ -1,0 +1,148 @@
+using System.IO.Compression;
+using System.IO.Hashing;
+using Twistrel.Engine.Rendering;
+
+namespace Twistrel.Engine;
+
+/// <summary>
+/// An open bundle file: a ZIP archive whose entry names are asset paths. The asset type comes from
+/// the extension: ".png" a texture, ".spriteatlas" an atlas, anything else a text asset.
+/// The archive is read whole when opened, so the file is not held open afterwards.
+/// </summary>
+public sealed class AssetBundle
+{
+    readonly Dictionary<string, byte[]> _entries;
+    readonly Dictionary<string, object> _loaded = new(StringComparer.Ordinal);
+
+    /// <summary>The file name the bundle was opened from.</summary>
+    public string Name { get; }
+    public bool IsUnloaded { get; private set; }
+
+    AssetBundle(string name, Dictionary<string, byte[]> entries)
+    {
+        Name = name;
+        _entries = entries;
+    }
+
+    /// <summary>
+    /// Opens a bundle at once; none when the file is missing or not a readable archive.
+    /// With <paramref name="verifyCrc"/> every entry's CRC-32 is checked and a mismatch refuses the file.
+    /// <paramref name="offset"/> bytes at the start of the file are skipped.
+    /// </summary>
+    public static AssetBundle? LoadFromFile(string path, bool verifyCrc = true, long offset = 0)
+    {
+        try
+        {
+            if (!File.Exists(path))
+            {
+                Log.Error($"[AssetBundle]: no bundle file at {path}");
+                return null;
+            }
+            var data = File.ReadAllBytes(path);
+            if (offset < 0 || offset > data.Length)
+            {
+                Log.Error($"[AssetBundle]: {path} is shorter than its offset {offset}");
+                return null;
+            }
+            using var ms = new MemoryStream(data, (int)offset, data.Length - (int)offset, writable: false);
+            using var zip = new ZipArchive(ms, ZipArchiveMode.Read);
+            var entries = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+            foreach (var e in zip.Entries)
+            {
+                if (e.FullName.EndsWith('/')) continue;
+                byte[] bytes;
+                using (var s = e.Open())
+                using (var buf = new MemoryStream((int)Math.Min(e.Length, int.MaxValue)))
+                {
+                    s.CopyTo(buf);
+                    bytes = buf.ToArray();
+                }
+                if (verifyCrc && Crc32.HashToUInt32(bytes) != e.Crc32)
+                {
+                    Log.Error($"[AssetBundle]: CRC mismatch of {e.FullName} in {path}");
+                    return null;
+                }
+                entries[e.FullName] = bytes;
+            }
+            return new AssetBundle(Path.GetFileName(path), entries);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Error($"[AssetBundle]: cannot open {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Opens a bundle for a routine to wait on; the result is ready when the wait ends.</summary>
+    public static AssetBundleCreateRequest LoadFromFileAsync(string path, bool verifyCrc = true, long offset = 0)
+        => new(LoadFromFile(path, verifyCrc, offset));
+
+    public IReadOnlyCollection<string> GetAllAssetNames() => _entries.Keys;
+
+    public bool Contains(string assetPath) => !IsUnloaded && _entries.ContainsKey(assetPath);
+
+    /// <summary>The asset at a path as type T; none when absent or of another type. Loaded once per bundle.</summary>
+    public T? LoadAsset<T>(string assetPath) where T : class
+    {
+        if (IsUnloaded) return null;
+        if (!_loaded.TryGetValue(assetPath, out var asset))
+        {
+            if (!_entries.TryGetValue(assetPath, out var bytes)) return null;
+            asset = Create(assetPath, bytes);
+            if (asset == null) return null;
+            _loaded[assetPath] = asset;
+        }
+        return asset as T;
+    }
+
+    public AssetBundleRequest LoadAssetAsync<T>(string assetPath) where T : class => new(LoadAsset<T>(assetPath));
+
+    /// <summary>Closes the bundle; with <paramref name="unloadAllLoadedObjects"/> its loaded assets are dropped too.</summary>
+    public void Unload(bool unloadAllLoadedObjects)
+    {
+        IsUnloaded = true;
+        _entries.Clear();
+        if (unloadAllLoadedObjects) _loaded.Clear();
+    }
+
+    static object? Create(string assetPath, byte[] bytes)
+    {
+        string name = Path.GetFileNameWithoutExtension(assetPath);
+        switch (Path.GetExtension(assetPath).ToLowerInvariant())
+        {
+            case ".png":
+                try
+                {
+                    var (w, h, rgba) = PngCodec.Decode(bytes);
+                    return new Texture(name, w, h, rgba);
+                }
+                catch (PngCodec.PngException e)
+                {
+                    Log.Error($"[AssetBundle]: {assetPath} is not a readable image: {e.Message}");
+                    return null;
+                }
+            case ".spriteatlas": return new SpriteAtlas(name, bytes);
+            default: return new TextAsset(name, bytes);
+        }
+    }
+
+    public override string ToString() => Name;
+}
+
+/// <summary>A pending bundle open; routines wait on it.</summary>
+public sealed class AssetBundleCreateRequest : IRoutineWait
+{
+    internal AssetBundleCreateRequest(AssetBundle? bundle) { AssetBundle = bundle; }
+    public AssetBundle? AssetBundle { get; }
+    public bool IsDone => true;
+    public bool KeepWaiting => false;
+}
+
+/// <summary>A pending asset load; routines wait on it.</summary>
+public sealed class AssetBundleRequest : IRoutineWait
+{
+    internal AssetBundleRequest(object? asset) { Asset = asset; }
+    public object? Asset { get; }
+    public bool IsDone => true;
+    public bool KeepWaiting => false;
+}

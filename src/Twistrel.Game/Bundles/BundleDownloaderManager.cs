@@ -1,0 +1,58 @@
+using System.Collections;
+using Twistrel.Engine;
+
+namespace Twistrel.Game.Bundles;
+
+/// <summary>
+/// The remote update and manual downloads. This build has no downloader: start-up starts no update,
+/// and a manual download succeeds only when every bundle it needs is already on the device.
+/// </summary>
+public sealed class BundleDownloaderManager
+{
+    Component? _owner;
+    BundleDataManager? _dataManager;
+    readonly HashSet<string> _manualDependencyTemp = new(StringComparer.Ordinal);
+
+    public IEnumerator Init(Component owner, BundleDataManager dataManager)
+    {
+        _owner = owner;
+        _dataManager = dataManager;
+        yield return null;
+    }
+
+    public AsyncOperationBase? ManualDownloadBundle(HashSet<string>? bundleNameSet, Action<bool>? callback, Action<long, long>? progressCallback)
+    {
+        if (bundleNameSet == null || bundleNameSet.Count == 0 || _dataManager == null)
+        {
+            callback?.Invoke(false);
+            return null;
+        }
+        _manualDependencyTemp.Clear();
+        foreach (var name in bundleNameSet) CollectDependencies(name, new List<string>());
+        bundleNameSet.UnionWith(_manualDependencyTemp);
+        bool missing = bundleNameSet.Any(n => _dataManager.TryGetBundleInfoEx(n, out var ex) && ex.FileStatus == BundleFileStatus.NeedDownload);
+        var op = new CompletedOperation(!missing, missing ? "[BundleDownloaderManager] no downloader: bundles still to download" : "");
+        if (callback != null) op.Completed += o => callback(o.Status == OperationStatus.Succeed);
+        OperationSystem.StartOperation(op);
+        return op;
+    }
+
+    void CollectDependencies(string bundleName, List<string> chain)
+    {
+        if (_dataManager == null || chain.Contains(bundleName) || !_dataManager.TryGetBundleInfoEx(bundleName, out var ex)) return;
+        chain.Add(bundleName);
+        foreach (var dep in ex.BundleInfo.Dependencies)
+        {
+            _manualDependencyTemp.Add(dep);
+            CollectDependencies(dep, chain);
+        }
+        chain.RemoveAt(chain.Count - 1);
+    }
+
+    public void Release()
+    {
+        _owner?.StopAllRoutines();
+        _owner = null;
+        _manualDependencyTemp.Clear();
+    }
+}

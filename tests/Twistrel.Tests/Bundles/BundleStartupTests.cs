@@ -1,0 +1,55 @@
+using System.Text.Json;
+using Twistrel.Engine;
+using Twistrel.Game.Bundles;
+using Twistrel.Tests.Support;
+using Xunit;
+
+namespace Twistrel.Tests.Bundles;
+
+public sealed class BundleStartupTests : EngineTest
+{
+    static string ShippedDir => Path.Combine(AppContext.BaseDirectory, BundleDefine.BundleFolder);
+    static Manifest Shipped => Manifest.Parse(File.ReadAllText(Path.Combine(ShippedDir, BundleDefine.ManifestName)))!;
+
+    [Fact]
+    public void The_game_reads_its_tables_from_the_shipped_bundles_and_reports_their_code()
+    {
+        using var game = new GameHarness();
+        game.RunToSetupDone();
+
+        var m = BundleManager.Instance!;
+        Assert.True(m.HasInit);
+        Assert.Equal(Shipped.BundleCode, m.BundleCode);
+        var table = Shipped.BundleInfos.Single(b => b.Addressables.Any(a => a.StartsWith("Local/Table/", StringComparison.Ordinal)));
+        var open = ((BundleLoader)m.Loader!).OpenBundles;
+        Assert.True(open.ContainsKey(table.BundleName!), "the table bundle was never opened");
+        Assert.Equal(table.Addressables.Count(a => a.StartsWith("Local/Table/", StringComparison.Ordinal)), open[table.BundleName!].RefCount);
+
+        var props = game.Analytics.Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.TryGetProperty("props", out var p) && p.TryGetProperty("BundleCode", out _))
+            .Select(e => e.GetProperty("props").GetProperty("BundleCode").GetString()).Distinct().ToList();
+        Assert.Equal(new[] { Shipped.BundleCode.ToString() }, props);
+    }
+
+    [Fact]
+    public void Without_the_table_bundle_start_up_stops_at_the_configuration_step()
+    {
+        var package = TempDir("package");
+        var copy = Path.Combine(package, BundleDefine.BundleFolder);
+        Directory.CreateDirectory(copy);
+        foreach (var f in Directory.GetFiles(ShippedDir)) File.Copy(f, Path.Combine(copy, Path.GetFileName(f)));
+        var table = Shipped.BundleInfos.Single(b => b.Addressables.Any(a => a.StartsWith("Local/Table/", StringComparison.Ordinal)));
+        File.Delete(Path.Combine(copy, table.BundleName!));
+        Paths.PackageDir = package;
+
+        using var game = new GameHarness();
+        game.Step(120);
+
+        var steps = game.TraceOf("launcher").Select(l => l.Text).ToList();
+        Assert.Contains(steps, s => s.StartsWith("step 7 ", StringComparison.Ordinal));
+        Assert.DoesNotContain(steps, s => s.StartsWith("step 8 ", StringComparison.Ordinal));
+        Assert.Contains(Logged, l => l.text.StartsWith("[ConfigManager]: table file missing", StringComparison.Ordinal));
+        Assert.DoesNotContain(Logged, l => l.level == LogLevel.Exception && l.text.Contains("Twistrel.Game.Bundles", StringComparison.Ordinal));
+        Assert.True(BundleManager.Instance!.HasInit);
+    }
+}
