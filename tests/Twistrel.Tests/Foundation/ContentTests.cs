@@ -26,6 +26,7 @@ public class ContentTests : EngineTest
 
     static Tables Load()
     {
+        ShippedBundles.Start();
         ConfigManager.Create(true);
         return Tables.Inst;
     }

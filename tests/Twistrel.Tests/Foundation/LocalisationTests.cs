@@ -19,6 +19,7 @@ public class LocalisationTests : EngineTest
         var args = new List<string> { "--headless", "--data-dir", _dataDir };
         if (lang != null) args.AddRange(new[] { "--lang", lang });
         HostSetup.Apply(RunOptions.Parse(args), headless: true);
+        ShippedBundles.Start();
         ConfigManager.Create(true);
         LocaleManager.Create();
     }
@@ -72,6 +73,7 @@ public class LocalisationTests : EngineTest
         en.WriteSize(1);
         en.WriteString("5");
         en.WriteString("");
+        ShippedBundles.Start();
         Tables.Inst = new Tables(f => f == "l10n_tblocdata_en" ? new ByteBuf(en.ToArray()) : ConfigManager.LoadByteBuf(f));
         SystemInfo.Language = "en";
         Assert.Equal("Miss 5", LocaleManager.Translate("5"));

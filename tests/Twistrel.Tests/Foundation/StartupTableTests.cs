@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Twistrel.ContentCompiler;
 using Twistrel.Engine;
 using Twistrel.Game.Foundation;
 using Twistrel.Game.UI.Framework;
@@ -15,16 +16,18 @@ public class StartupTableTests : EngineTest
         .Where(e => e.GetProperty("event").GetString() == "perf_monitor")
         .Select(e => e.GetProperty("params").GetProperty("step").GetString()!).ToList();
 
-    /// <summary>A copy of the built assets with one table file taken out or replaced.</summary>
-    string AssetsWith(string file, byte[]? bytes)
+    /// <summary>A package whose bundles are built from the generated assets with one table file taken out or replaced.</summary>
+    string PackageWith(string file, byte[]? bytes)
     {
-        var root = TempDir("assets");
-        var tableDir = Path.Combine(root, "Local", "Table");
+        var root = TempDir("package");
+        var ctx = new ContentBuildContext { ContentDir = Paths.ContentDir, OutDir = root };
+        var tableDir = Path.Combine(ctx.BuiltDir, "Local", "Table");
         Directory.CreateDirectory(tableDir);
         foreach (var f in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "built", "Local", "Table")))
             File.Copy(f, Path.Combine(tableDir, Path.GetFileName(f)));
         var target = Path.Combine(tableDir, file + ".bytes");
         if (bytes == null) File.Delete(target); else File.WriteAllBytes(target, bytes);
+        BundleBuildStep.Build(BundleMap.Load(Path.Combine(Paths.ContentDir, BundleBuildStep.MapPath)), ctx, TextWriter.Null);
         return root;
     }
 
@@ -34,7 +37,7 @@ public class StartupTableTests : EngineTest
     public void ABadTableFileStopsStartUpAtTheConfigurationStep(string file, byte[]? bytes)
     {
         using var game = new GameHarness();
-        ResManager.AssetDir = AssetsWith(file, bytes);
+        Paths.PackageDir = PackageWith(file, bytes);
         game.Step(200);
 
         var steps = game.TraceOf("launcher").Select(t => t.Text).ToList();
