@@ -17,7 +17,10 @@ public sealed class DesktopHost
     readonly DrawList _drawList = new();
     readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
 
-    public DesktopHost(RunOptions o) { _o = o; }
+    readonly Action<RunOptions> _install;
+
+    /// <param name="install">What to put in the first scene; the game unless a test brings its own.</param>
+    public DesktopHost(RunOptions o, Action<RunOptions>? install = null) { _o = o; _install = install ?? GameEntry.Install; }
 
     public int Run()
     {
@@ -34,7 +37,7 @@ public sealed class DesktopHost
         Input.Source = new RaylibInput();
         try
         {
-            GameEntry.Install(_o);
+            _install(_o);
             RunOutput.Trace("host", "start window");
             int frame = 0;
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
@@ -84,8 +87,9 @@ public sealed class DesktopHost
             Raylib.BeginScissorMode((int)MathF.Floor(r.XMin), (int)MathF.Floor(sh - r.YMax), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
         }
         var tex = Upload(item.Texture ?? EngineTexture.White);
-        Rlgl.SetTexture(tex.Id);
+        // Begin first: rlBegin resets the batch's texture to the default one when the draw mode changes.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
         var verts = item.Vertices;
         foreach (int idx in item.Indices)
         {

@@ -44,6 +44,39 @@ public sealed class Font
         }
     }
 
+    static readonly Dictionary<string, Font?> Named = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// A font by resource name: empty or "Default" is the default set; another name is that TrueType file
+    /// under Resources/Fonts with the default set's faces as fallback. An unknown name logs and gives the default.
+    /// </summary>
+    public static Font Find(string? name)
+    {
+        if (string.IsNullOrEmpty(name) || name.Equals("Default", StringComparison.OrdinalIgnoreCase)) return Default;
+        if (Named.TryGetValue(name, out var f)) return f ?? Default;
+        var dir = Path.Combine(Paths.ContentDir, "Resources", "Fonts");
+        // Names come from layout files: a bare file name only.
+        var file = name.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? name : name + ".ttf";
+        if (file.IndexOfAny(new[] { '/', '\\' }) >= 0 || file.Contains("..") || !File.Exists(Path.Combine(dir, file)))
+        {
+            Log.Error($"[Font]: no font named \"{name}\"; the default font stands in");
+            Named[name] = null;
+            return Default;
+        }
+        try
+        {
+            var face = TrueTypeFont.Load(Path.Combine(dir, file));
+            f = new Font(name, new[] { face }.Concat(Default._regular).ToArray(), Default._bold);
+        }
+        catch (TrueTypeFont.FontFormatException e)
+        {
+            Log.Error($"[Font]: {e.Message}; the default font stands in");
+            f = null;
+        }
+        Named[name] = f;
+        return f ?? Default;
+    }
+
     /// <summary>The face and glyph that draw a code point; the first face's missing glyph when none has it.</summary>
     public (TrueTypeFont face, int glyph, bool missing) Resolve(int codePoint, bool bold)
     {

@@ -4,46 +4,46 @@ using Twistrel.Engine.Rendering;
 namespace Twistrel.Engine.Text;
 
 /// <summary>
-/// The glyphs of one font at one pixel size and weight, rasterised on first use into atlas pages
-/// (textures) packed in shelves. Each page keeps a white block in its corner for lines and boxes.
+/// The glyphs of one font at one pixel size and weight, rasterised on first use into one texture packed
+/// in shelves. A full texture is replaced by one twice as large with the same glyphs at the same pixels
+/// (<see cref="Generation"/> counts the replacements, so texts can tell their texture is stale). The
+/// texture keeps a white block in its corner for underlines.
 /// </summary>
 public sealed class FontAtlas
 {
-    public const int PageSize = 1024;
+    public const int StartSize = 512, MaxSize = 4096;
     const int Gap = 1;
 
     readonly Font _font;
     readonly bool _bold;
     readonly Dictionary<int, GlyphInfo> _glyphs = new();
-    readonly List<Texture> _pages = new();
-    readonly HashSet<Texture> _dirty = new();
+    bool _dirty;
     int _shelfX, _shelfY, _shelfH;
 
     public int PixelSize { get; }
-    public IReadOnlyList<Texture> Pages => _pages;
+    public Texture Texture { get; private set; }
+    public int Generation { get; private set; }
 
     internal FontAtlas(Font font, int pixelSize, bool bold)
     {
         _font = font; PixelSize = pixelSize; _bold = bold;
-        NewPage();
-    }
-
-    void NewPage()
-    {
-        var t = new Texture($"font:{_font.Name}:{PixelSize}{(_bold ? "b" : "")}:{_pages.Count}", PageSize, PageSize);
+        Texture = NewTexture(StartSize);
         for (int y = 0; y < 4; y++)
             for (int x = 0; x < 4; x++)
             {
-                int i = (y * PageSize + x) * 4;
-                t.Pixels[i] = t.Pixels[i + 1] = t.Pixels[i + 2] = t.Pixels[i + 3] = 255;
+                int i = (y * StartSize + x) * 4;
+                Texture.Pixels[i] = Texture.Pixels[i + 1] = Texture.Pixels[i + 2] = Texture.Pixels[i + 3] = 255;
             }
-        _pages.Add(t);
-        _dirty.Add(t);
-        _shelfX = 4 + Gap; _shelfY = 0; _shelfH = 4;
+        _shelfX = 4 + Gap; _shelfH = 4;
+        _dirty = true;
     }
 
-    /// <summary>Texture coordinates of a white texel of the page, for underlines.</summary>
-    public static Vector2 WhiteUV => new(2f / PageSize, 2f / PageSize);
+    Texture NewTexture(int size) => new($"font:{_font.Name}:{PixelSize}{(_bold ? "b" : "")}", size, size);
+
+    /// <summary>Texture coordinates (from the top-left) of a white texel, for underlines.</summary>
+    public Vector2 WhiteUV => new(2f / Texture.Width, 2f / Texture.Height);
+
+    public Vector2 UV(float px, float py) => new(px / Texture.Width, py / Texture.Height);
 
     /// <summary>The glyph for a code point, rasterised now if it is new.</summary>
     public GlyphInfo Get(int codePoint)
@@ -53,53 +53,74 @@ public sealed class FontAtlas
         float scale = PixelSize / (float)face.UnitsPerEm;
         float advance = face.AdvanceWidth(index) * scale;
         var bmp = GlyphRasterizer.Rasterize(face.Outline(index), scale);
-        if (bmp.Width == 0)
+        if (bmp.Width == 0 || !TryPlace(bmp.Width, bmp.Height, out int x, out int y))
         {
-            g = new GlyphInfo { CodePoint = codePoint, Advance = advance, Missing = missing, Texture = _pages[^1] };
+            g = new GlyphInfo { CodePoint = codePoint, Advance = advance, Missing = missing };
         }
         else
         {
-            var (page, x, y) = Place(bmp.Width, bmp.Height);
+            int stride = Texture.Width;
+            var px = Texture.Pixels;
             for (int row = 0; row < bmp.Height; row++)
                 for (int col = 0; col < bmp.Width; col++)
                 {
-                    int o = ((y + row) * PageSize + x + col) * 4;
-                    page.Pixels[o] = page.Pixels[o + 1] = page.Pixels[o + 2] = 255;
-                    page.Pixels[o + 3] = bmp.Coverage[row * bmp.Width + col];
+                    int o = ((y + row) * stride + x + col) * 4;
+                    px[o] = px[o + 1] = px[o + 2] = 255;
+                    px[o + 3] = bmp.Coverage[row * bmp.Width + col];
                 }
-            _dirty.Add(page);
+            _dirty = true;
             g = new GlyphInfo
             {
-                CodePoint = codePoint, Texture = page, Width = bmp.Width, Height = bmp.Height,
+                CodePoint = codePoint, X = x, Y = y, Width = bmp.Width, Height = bmp.Height,
                 Left = bmp.Left, Top = bmp.Top, Advance = advance, Missing = missing,
-                UVMin = new Vector2(x / (float)PageSize, y / (float)PageSize),
-                UVMax = new Vector2((x + bmp.Width) / (float)PageSize, (y + bmp.Height) / (float)PageSize),
             };
         }
         _glyphs[codePoint] = g;
         return g;
     }
 
-    (Texture page, int x, int y) Place(int w, int h)
+    bool TryPlace(int w, int h, out int x, out int y)
     {
-        if (w + Gap > PageSize || h + Gap > PageSize) throw new ArgumentException($"glyph of {w}x{h} pixels is larger than an atlas page");
-        if (_shelfX + w + Gap > PageSize)
+        x = y = 0;
+        while (true)
         {
-            _shelfY += _shelfH + Gap;
-            _shelfX = 0;
-            _shelfH = 0;
+            int size = Texture.Width;
+            if (w + Gap <= size && h + Gap <= size)
+            {
+                int sx = _shelfX, sy = _shelfY, sh = _shelfH;
+                if (sx + w + Gap > size) { sy += sh + Gap; sx = 0; sh = 0; }
+                if (sy + h + Gap <= size)
+                {
+                    x = sx; y = sy;
+                    _shelfX = sx + w + Gap; _shelfY = sy; _shelfH = Math.Max(sh, h);
+                    return true;
+                }
+            }
+            if (size >= MaxSize)
+            {
+                Log.Error($"[FontAtlas]: the atlas of {_font.Name} at {PixelSize} px is full; a glyph is left out");
+                return false;
+            }
+            Grow();
         }
-        if (_shelfY + h + Gap > PageSize) NewPage();
-        int x = _shelfX, y = _shelfY;
-        _shelfX += w + Gap;
-        _shelfH = Math.Max(_shelfH, h);
-        return (_pages[^1], x, y);
     }
 
-    /// <summary>Tells the hosts that pages with new glyphs must be uploaded again.</summary>
+    void Grow()
+    {
+        var old = Texture;
+        var t = NewTexture(old.Width * 2);
+        for (int row = 0; row < old.Height; row++)
+            Array.Copy(old.Pixels, row * old.Width * 4, t.Pixels, row * t.Width * 4, old.Width * 4);
+        Texture = t;
+        Generation++;
+        _dirty = true;
+    }
+
+    /// <summary>Tells the hosts that the texture has new glyphs to upload.</summary>
     public void Commit()
     {
-        foreach (var t in _dirty) t.MarkChanged();
-        _dirty.Clear();
+        if (!_dirty) return;
+        Texture.MarkChanged();
+        _dirty = false;
     }
 }

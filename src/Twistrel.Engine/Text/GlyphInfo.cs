@@ -1,15 +1,12 @@
-using Twistrel.Engine.Rendering;
-
 namespace Twistrel.Engine.Text;
 
-/// <summary>A rasterised glyph in a font atlas at one size: where it sits in the texture and how it is placed on the pen.</summary>
+/// <summary>A rasterised glyph in a font atlas at one size: where it sits in the atlas and how it is placed on the pen.</summary>
 public sealed class GlyphInfo
 {
     public int CodePoint { get; init; }
-    public Texture? Texture { get; init; }
-    /// <summary>Texture coordinates of the bitmap, (0,0) at the image's top-left.</summary>
-    public System.Numerics.Vector2 UVMin { get; init; }
-    public System.Numerics.Vector2 UVMax { get; init; }
+    /// <summary>Top-left pixel of the bitmap in the atlas texture.</summary>
+    public int X { get; init; }
+    public int Y { get; init; }
     public int Width { get; init; }
     public int Height { get; init; }
     /// <summary>Bitmap's left edge from the pen, in pixels.</summary>

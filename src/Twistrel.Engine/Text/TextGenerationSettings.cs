@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Twistrel.Engine.UI;
+
 namespace Twistrel.Engine.Text;
 
 /// <summary>How a text is laid out in its rectangle.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Twistrel.Engine.Rendering;
 
+using Twistrel.Engine.UI;
+
 namespace Twistrel.Engine.Text;
 
 /// <summary>
@@ -16,8 +18,10 @@ public sealed class TextGenerator
     Vector3[] _vertices = Array.Empty<Vector3>();
     Vector2[] _uvs = Array.Empty<Vector2>();
     Color32[] _colors = Array.Empty<Color32>();
-    Texture?[] _textures = Array.Empty<Texture?>();
-    readonly List<(Vector3 bl, Vector3 tr, Texture tex)> _underlines = new();
+    GlyphInfo?[] _glyphs = Array.Empty<GlyphInfo?>();
+    readonly List<(Vector3 bl, Vector3 tr)> _underlines = new();
+    FontAtlas? _atlas;
+    int _generation;
 
     public string Text { get; private set; } = "";
     public IReadOnlyList<TextCharInfo> Characters => _chars;
@@ -36,7 +40,10 @@ public sealed class TextGenerator
     public Vector3[] Vertices => _vertices;
     public Vector2[] UVs => _uvs;
     public Color32[] Colors => _colors;
-    public Texture?[] CharTextures => _textures;
+    /// <summary>The glyph atlas texture the UVs point into (the one current when the text was laid out).</summary>
+    public Texture? Texture { get; private set; }
+    /// <summary>The atlas has been replaced by a larger one since this layout: lay the text out again.</summary>
+    public bool IsStale => _atlas != null && _atlas.Generation != _generation;
 
     static bool IsCjk(char c) => c >= '\u2E80' && c <= '\uFFEF' && !(c >= '\uFB00' && c <= '\uFE1F');
 
@@ -151,7 +158,7 @@ public sealed class TextGenerator
             _uvs = new Vector2[n * 4];
             _colors = new Color32[n * 4];
         }
-        if (_textures.Length != n) _textures = new Texture?[n];
+        if (_glyphs.Length != n) _glyphs = new GlyphInfo?[n];
         for (int i = 0; i < n; i++) _chars.Add(default);
 
         float w = s.Extents.X, h = s.Extents.Y;
@@ -188,21 +195,19 @@ public sealed class TextGenerator
                     Baseline = baseline, Line = _lines.Count - 1,
                 };
                 Vector3 bl = new(x0 + pen, baseline, 0), tl = bl, tr = bl, br = bl;
-                Vector2 uvMin = default, uvMax = default;
-                Texture? tex = null;
+                GlyphInfo? glyph = null;
                 if (c != ' ' && c != '\n' && c != '\t' && !char.IsLowSurrogate(c))
                 {
                     int cp = char.IsHighSurrogate(c) && i + 1 < n ? char.ConvertToUtf32(c, text[i + 1]) : c;
                     var g = atlas.Get(cp);
                     info.Missing = g.Missing;
                     if (g.Missing) missing++;
-                    tex = g.Texture;
                     if (g.Width > 0)
                     {
                         float gx0 = x0 + MathF.Round(pen) + g.Left, gy1 = baseline + g.Top;
                         float gx1 = gx0 + g.Width, gy0 = gy1 - g.Height;
                         bl = new(gx0, gy0, 0); tl = new(gx0, gy1, 0); tr = new(gx1, gy1, 0); br = new(gx1, gy0, 0);
-                        uvMin = g.UVMin; uvMax = g.UVMax;
+                        glyph = g;
                         info.IsVisible = true;
                         bx0 = MathF.Min(bx0, gx0); by0 = MathF.Min(by0, gy0); bx1 = MathF.Max(bx1, gx1); by1 = MathF.Max(by1, gy1);
                     }
@@ -210,10 +215,8 @@ public sealed class TextGenerator
                 _chars[i] = info;
                 int v = i * 4;
                 _vertices[v] = bl; _vertices[v + 1] = tl; _vertices[v + 2] = tr; _vertices[v + 3] = br;
-                // uv y runs downwards in the image.
-                _uvs[v] = new(uvMin.X, uvMax.Y); _uvs[v + 1] = uvMin; _uvs[v + 2] = new(uvMax.X, uvMin.Y); _uvs[v + 3] = uvMax;
                 _colors[v] = _colors[v + 1] = _colors[v + 2] = _colors[v + 3] = color;
-                _textures[i] = tex;
+                _glyphs[i] = glyph;
                 pen += m.Advances[i];
             }
             visible = end;
@@ -221,16 +224,28 @@ public sealed class TextGenerator
             {
                 float thick = MathF.Max(1f, MathF.Round(size / 16f));
                 float uy = baseline - MathF.Max(1f, MathF.Round(size * 0.1f));
-                _underlines.Add((new Vector3(x0, uy - thick, 0), new Vector3(x0 + lw, uy, 0), atlas.Pages[0]));
+                _underlines.Add((new Vector3(x0, uy - thick, 0), new Vector3(x0 + lw, uy, 0)));
             }
         }
         // Characters of lines that were cut off keep empty quads at the origin.
         for (int i = visible; i < n; i++)
         {
             _chars[i] = new TextCharInfo { Char = text[i], Line = -1 };
-            for (int k = 0; k < 4; k++) { _vertices[i * 4 + k] = default; _colors[i * 4 + k] = color; _uvs[i * 4 + k] = default; }
-            _textures[i] = null;
+            for (int k = 0; k < 4; k++) { _vertices[i * 4 + k] = default; _colors[i * 4 + k] = color; }
+            _glyphs[i] = null;
         }
+        // Texture coordinates last: fetching glyphs may have grown the atlas. uv y runs downwards in the image.
+        for (int i = 0; i < n; i++)
+        {
+            int v = i * 4;
+            if (_glyphs[i] is not { } gl) { _uvs[v] = _uvs[v + 1] = _uvs[v + 2] = _uvs[v + 3] = default; continue; }
+            var uvMin = atlas.UV(gl.X, gl.Y);
+            var uvMax = atlas.UV(gl.X + gl.Width, gl.Y + gl.Height);
+            _uvs[v] = new(uvMin.X, uvMax.Y); _uvs[v + 1] = uvMin; _uvs[v + 2] = new(uvMax.X, uvMin.Y); _uvs[v + 3] = uvMax;
+        }
+        _atlas = atlas;
+        _generation = atlas.Generation;
+        Texture = atlas.Texture;
         VisibleCharCount = visible;
         MissingGlyphCount = missing;
         Bounds = bx0 <= bx1 ? Rect.MinMax(bx0, by0, bx1, by1) : new Rect(0, 0, 0, 0);
@@ -239,47 +254,60 @@ public sealed class TextGenerator
     }
 
     /// <summary>
-    /// Adds the current quads (with any edits to the arrays) and underlines as draw items, one per atlas
-    /// page, mapping local pixels to the screen through <paramref name="localToScreen"/>.
+    /// Adds the current quads (with any edits to the arrays) and underlines as one draw item, mapping
+    /// local pixels to the screen through <paramref name="localToScreen"/>.
     /// </summary>
-    public void AppendDraws(DrawList list, Matrix3x2 localToScreen, int sortingLayer, int order, long sequence, string label, Rect? clip = null, float alpha = 1f)
+    public DrawItem? AppendDraws(DrawList list, Matrix3x2 localToScreen, int sortingLayer, int order, long sequence, string label, Rect? clip = null, float alpha = 1f)
     {
-        var items = new Dictionary<Texture, DrawItem>();
-        DrawItem ItemFor(Texture t)
+        if (_atlas == null) return null;
+        var it = new DrawItem { SortingLayer = sortingLayer, Order = order, Sequence = sequence, Texture = Texture, Label = label, Clip = clip };
+        ForEachQuad((p, uv, c) => it.Vertices.Add(new Vertex(Vector2.Transform(p, localToScreen), uv, Fade(c, alpha))), () =>
         {
-            if (!items.TryGetValue(t, out var it))
-            {
-                it = new DrawItem { SortingLayer = sortingLayer, Order = order, Sequence = sequence, Texture = t, Label = label, Clip = clip };
-                items[t] = it;
-                list.Add(it);
-            }
-            return it;
-        }
-        Color32 Fade(Color32 c) => alpha >= 1f ? c : new Color32(c.R, c.G, c.B, (byte)MathF.Round(c.A * Math.Clamp(alpha, 0f, 1f)));
-        for (int i = 0; i < _textures.Length; i++)
-        {
-            var t = _textures[i];
-            if (t == null || !_chars[i].IsVisible) continue;
-            var it = ItemFor(t);
-            int b = it.Vertices.Count, v = i * 4;
-            for (int k = 0; k < 4; k++)
-            {
-                var p = Vector2.Transform(new Vector2(_vertices[v + k].X, _vertices[v + k].Y), localToScreen);
-                it.Vertices.Add(new Vertex(p, _uvs[v + k], Fade(_colors[v + k])));
-            }
+            int b = it.Vertices.Count - 4;
             it.Indices.Add(b); it.Indices.Add(b + 1); it.Indices.Add(b + 2);
             it.Indices.Add(b + 2); it.Indices.Add(b + 3); it.Indices.Add(b);
-        }
-        foreach (var (bl, tr, tex) in _underlines)
+        });
+        if (it.Indices.Count == 0) return null;
+        list.Add(it);
+        return it;
+    }
+
+    static Color32 Fade(Color32 c, float alpha) => alpha >= 1f ? c : new Color32(c.R, c.G, c.B, (byte)MathF.Round(c.A * Math.Clamp(alpha, 0f, 1f)));
+
+    /// <summary>Adds the drawn quads to a UI mesh (whose UVs run from the texture's bottom-left).</summary>
+    public void FillMesh(UI.MeshBuilder mesh)
+    {
+        ForEachQuad((p, uv, c) => mesh.AddVert(p, c, new Vector2(uv.X, 1f - uv.Y)), () =>
         {
-            var it = ItemFor(tex);
-            int b = it.Vertices.Count;
-            var c = Fade(_colors.Length > 0 ? _colors[0] : Color32.White);
-            var uv = FontAtlas.WhiteUV;
-            foreach (var p in new[] { new Vector2(bl.X, bl.Y), new Vector2(bl.X, tr.Y), new Vector2(tr.X, tr.Y), new Vector2(tr.X, bl.Y) })
-                it.Vertices.Add(new Vertex(Vector2.Transform(p, localToScreen), uv, c));
-            it.Indices.Add(b); it.Indices.Add(b + 1); it.Indices.Add(b + 2);
-            it.Indices.Add(b + 2); it.Indices.Add(b + 3); it.Indices.Add(b);
+            int b = mesh.VertexCount - 4;
+            mesh.AddTriangle(b, b + 1, b + 2);
+            mesh.AddTriangle(b + 2, b + 3, b);
+        });
+    }
+
+    /// <summary>
+    /// Every drawn quad, glyphs first and underlines after: four calls of <paramref name="vertex"/>
+    /// (bottom-left, top-left, top-right, bottom-right; UVs from the image's top-left), then <paramref name="quadDone"/>.
+    /// </summary>
+    public void ForEachQuad(Action<Vector2, Vector2, Color32> vertex, Action quadDone)
+    {
+        for (int i = 0; i < _glyphs.Length && i < _chars.Count; i++)
+        {
+            if (_glyphs[i] == null || !_chars[i].IsVisible) continue;
+            int v = i * 4;
+            for (int k = 0; k < 4; k++) vertex(new Vector2(_vertices[v + k].X, _vertices[v + k].Y), _uvs[v + k], _colors[v + k]);
+            quadDone();
+        }
+        if (_atlas == null) return;
+        var white = _atlas.WhiteUV;
+        var uc = _colors.Length > 0 ? _colors[0] : Color32.White;
+        foreach (var (bl, tr) in _underlines)
+        {
+            vertex(new Vector2(bl.X, bl.Y), white, uc);
+            vertex(new Vector2(bl.X, tr.Y), white, uc);
+            vertex(new Vector2(tr.X, tr.Y), white, uc);
+            vertex(new Vector2(tr.X, bl.Y), white, uc);
+            quadDone();
         }
     }
 }

@@ -1,23 +1,90 @@
+using System.Numerics;
+using Twistrel.Engine.Text;
+
 namespace Twistrel.Engine.UI;
 
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
 /// <summary>
-/// A UI text: its content, font and size, laid out in its rect. The shapes of the glyphs come from the
-/// text layout; until one is attached the text has no mesh but keeps its content, rect and ray casts.
+/// A UI text: its content, font and size, laid out in its rect by the text layout engine (wrap,
+/// alignment, line spacing, best fit, bold and underline). The layout is redone when the content,
+/// a setting or the rect size changes; a colour change alone re-tints the glyphs.
 /// </summary>
 public class Text : Graphic
 {
+    readonly TextGenerator _generator = new();
+    readonly TextGenerationSettings _settings = new();
     string _content = "";
     string _font = "";
-    int _fontSize = 14;
-    TextAnchor _alignment = TextAnchor.UpperLeft;
+    bool _layoutDirty = true;
+    Vector2 _laidOutSize = new(-1, -1);
 
-    public string Content { get => _content; set { value ??= ""; if (_content == value) return; _content = value; SetVerticesDirty(); } }
+    public string Content { get => _content; set { value ??= ""; if (_content == value) return; _content = value; MarkLayoutDirty(); } }
     /// <summary>Font resource name; empty for the default font.</summary>
-    public string Font { get => _font; set { _font = value ?? ""; SetVerticesDirty(); } }
-    public int FontSize { get => _fontSize; set { _fontSize = Math.Max(value, 0); SetVerticesDirty(); } }
-    public TextAnchor Alignment { get => _alignment; set { _alignment = value; SetVerticesDirty(); } }
+    public string Font { get => _font; set { _font = value ?? ""; _settings.Font = Twistrel.Engine.Text.Font.Find(_font); MarkLayoutDirty(); } }
+    public int FontSize { get => _settings.FontSize; set { _settings.FontSize = Math.Max(value, 0); MarkLayoutDirty(); } }
+    public TextAnchor Alignment { get => _settings.Alignment; set { _settings.Alignment = value; MarkLayoutDirty(); } }
+    public FontStyle FontStyle { get => _settings.Style; set { if (_settings.Style == value) return; _settings.Style = value; MarkLayoutDirty(); } }
+    public float LineSpacing { get => _settings.LineSpacing; set { _settings.LineSpacing = value; MarkLayoutDirty(); } }
+    public bool Wrap { get => _settings.Wrap; set { _settings.Wrap = value; MarkLayoutDirty(); } }
+    public bool TruncateVertically { get => _settings.TruncateVertically; set { _settings.TruncateVertically = value; MarkLayoutDirty(); } }
+    public bool BestFit { get => _settings.BestFit; set { _settings.BestFit = value; MarkLayoutDirty(); } }
+    public int MinSize { get => _settings.MinSize; set { _settings.MinSize = value; MarkLayoutDirty(); } }
+    public int MaxSize { get => _settings.MaxSize; set { _settings.MaxSize = value; MarkLayoutDirty(); } }
 
-    protected override void OnPopulateMesh(MeshBuilder mesh) { }
+    public override Rendering.Texture? MainTexture { get { EnsureLayout(); return _generator.Texture; } }
+
+    /// <summary>The laid-out characters (cursor positions, widths, baselines), lines and glyph quads.</summary>
+    public TextGenerator Generator { get { EnsureLayout(); return _generator; } }
+
+    /// <summary>The font the text is drawn with.</summary>
+    public Font ActiveFont => _settings.Font ?? Twistrel.Engine.Text.Font.Default;
+
+    protected void MarkLayoutDirty()
+    {
+        _layoutDirty = true;
+        SetVerticesDirty();
+    }
+
+    protected void EnsureLayout()
+    {
+        var size = RectTransform.Rect.Size;
+        if (_layoutDirty || size != _laidOutSize || _generator.IsStale) Layout();
+        else if (_settings.Color != Color)
+        {
+            // Later edits to the colour array stand until the next layout.
+            _settings.Color = Color;
+            Color32 c = Color;
+            var colors = _generator.Colors;
+            for (int i = 0; i < colors.Length; i++) colors[i] = c;
+        }
+    }
+
+    /// <summary>Lays the text out now.</summary>
+    protected void Layout()
+    {
+        var size = RectTransform.Rect.Size;
+        _layoutDirty = false;
+        _laidOutSize = size;
+        var s = _settings.Clone();
+        s.Extents = size;
+        s.Pivot = RectTransform.Pivot;
+        s.Color = Color;
+        _settings.Color = Color;
+        ConfigureSettings(s);
+        _generator.Populate(_content, s);
+        SetVerticesDirty();
+        OnLaidOut();
+    }
+
+    /// <summary>Last say over the settings of a layout (sizes, best-fit range).</summary>
+    protected virtual void ConfigureSettings(TextGenerationSettings settings) { }
+
+    protected virtual void OnLaidOut() { }
+
+    protected override void OnPopulateMesh(MeshBuilder mesh)
+    {
+        EnsureLayout();
+        _generator.FillMesh(mesh);
+    }
 }

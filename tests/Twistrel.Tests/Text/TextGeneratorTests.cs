@@ -1,6 +1,7 @@
 using System.Numerics;
 using Twistrel.Engine;
 using Twistrel.Engine.Text;
+using Twistrel.Engine.UI;
 using Twistrel.Game.Foundation;
 using Twistrel.Tests.Support;
 using Xunit;
