@@ -5,6 +5,7 @@ namespace Twistrel.Game.Services;
 
 public sealed class AbTestMgr
 {
+    public int stage_1_3_0;
     static AbTestMgr? _inst;
     public static AbTestMgr? Inst => _inst;
 
@@ -36,6 +37,11 @@ public sealed class AbTestMgr
         yield return null;
         while (!ABTestManager.Instance.IsInited) yield return null;
     }
+
+    public string StainedTag { get; private set; } = "";
+    public string AllTag { get; private set; } = "";
+    public bool IsNewStageEasy => stage_1_3_0 == 1;
+    public bool IsNewStageHard => stage_1_3_0 == 2;
 
     public void StainAttExperiment() { }
     public void StainDefaultExperimentAfterInit() => StandIn.Call("AbTestMgr.StainDefaultExperimentAfterInit");

@@ -18,8 +18,30 @@ public sealed class AdMgr
     }
 
     public void OnLoadAd() => StandIn.Call("AdMgr.OnLoadAd");
-    public void SetRewardAllowed(bool allowed) => StandIn.Call($"AdMgr.SetRewardAllowed({allowed})");
+    public void SetRewardAllowed(bool allowed)
+    {
+        _rewardAllowed = allowed;
+        StandIn.Call($"AdMgr.SetRewardAllowed({allowed})");
+    }
     public void SetInterAllowed(bool allowed) => StandIn.Call($"AdMgr.SetInterAllowed({allowed})");
     public void SetBannerAllowed(bool allowed) => StandIn.Call($"AdMgr.SetBannerAllowed({allowed})");
     public void ShowBanner() => StandIn.Call("AdMgr.ShowBanner");
+
+    bool _rewardAllowed;
+
+    /// <summary>No ad network on the desktop: an allowed rewarded ad is watched to the end at once.</summary>
+    public void ShowReward(string position, Action<AdShowType>? callback)
+    {
+        StandIn.Call($"AdMgr.ShowReward({position})");
+        if (!_rewardAllowed) return;
+        callback?.Invoke(AdShowType.Complete);
+    }
+
+    public void TryShowInter(string position, Action? callBack)
+    {
+        StandIn.Call($"AdMgr.TryShowInter({position})");
+        callBack?.Invoke();
+    }
+
+    public void ShowAdUI(Action show) => StandIn.Call("AdMgr.ShowAdUI");
 }

@@ -1,5 +1,6 @@
 using Twistrel.Engine;
 using Twistrel.Game.Foundation;
+using Twistrel.Game.Play;
 using Twistrel.Game.Platform;
 
 namespace Twistrel.Game.Services;
@@ -44,4 +45,29 @@ public sealed class AnalyzeMgr
     }
 
     public static void SendSrcShow(string name, string src) => AnalyticsRecorder.Record("scr_show", ("scr_name", name), ("source", src));
+
+    public static void SendBtnClick(string name, string srcS, string timing)
+        => AnalyticsRecorder.Record("btn_click", ("btn_name", name), ("source", srcS), ("timing", timing));
+
+    public static void SendDlgShow(string dialog, string source, string timing)
+        => AnalyticsRecorder.Record("dlg_show", ("dlg_name", dialog), ("source", source), ("timing", timing));
+
+    public static void SendItemChangeEvent(ItemChange.TypeEnum type, ItemChange.TimingEnum timing, int changeId, int changeCount,
+        int changeTime, ItemChange.SourceEnum sourceEnum)
+        => AnalyticsRecorder.Record("item_change", ("type", type.Value), ("timing", timing.Value), ("item_id", changeId),
+            ("item_number", changeCount), ("item_duration", changeTime), ("level_max", LevelDataMgr.Instance?.CurLevel ?? 0), ("source", sourceEnum.Value));
+
+    public static void SendItemBtnClick(string productId, string originSource, string source, string payId)
+        => AnalyticsRecorder.Record("item_btn_click", ("btn_name", "purchase_btn"), ("original_source", originSource),
+            ("ses_id", LauncherDefine.SessionId), ("source", source), ("pay_id", payId), ("sku_id", productId), ("item_name", productId));
+
+    // These events carry the running game's figures, which their senders' subsystems own; until then only the call is kept.
+    public static void SendGameCreate(string sourceEnum) => StandIn.Call($"AnalyzeMgr.SendGameCreate({sourceEnum})");
+    public static void SendStageCreate() => StandIn.Call("AnalyzeMgr.SendStageCreate");
+    public static void SendStageEnd(string typeEnum, int stagePlayTime) => StandIn.Call($"AnalyzeMgr.SendStageEnd({typeEnum}, {stagePlayTime})");
+    public static void SendGameEnd(int playTime, string type) => StandIn.Call($"AnalyzeMgr.SendGameEnd({playTime}, {type})");
+    public static void SendRoundEnd(string actionEnum, int round) => StandIn.Call($"AnalyzeMgr.SendRoundEnd({actionEnum}, {round})");
+    public static void SendGameGuide(string step) => StandIn.Call($"AnalyzeMgr.SendGameGuide({step})");
+    public static void SendAdShowTimingEvent(string placementEnum, string placementTypeEnum, string positionEnum, string adShowId)
+        => StandIn.Call($"AnalyzeMgr.SendAdShowTimingEvent({placementEnum}, {placementTypeEnum}, {positionEnum}, {adShowId})");
 }

@@ -2,4 +2,5 @@ namespace Twistrel.Game.Services;
 
 public sealed class PurchaseErrorMsg
 {
+    public PurchaseErrorReason reason;
 }

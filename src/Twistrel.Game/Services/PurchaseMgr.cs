@@ -23,4 +23,15 @@ public sealed class PurchaseMgr
     public void AddSuccessAnalyzeListener(Action<PurchaseProduct> listener) => StandIn.Call("PurchaseMgr.AddSuccessAnalyzeListener");
     public void PostInit() => StandIn.Call("PurchaseMgr.PostInit");
     public void Restore(bool withNotification) => StandIn.Call($"PurchaseMgr.Restore({withNotification})");
+
+    /// <summary>There is no billing library here, so it never finishes initialising and nothing can be bought.</summary>
+    public bool Purchase(string productId, string? parameters = null)
+    {
+        StandIn.Call($"PurchaseMgr.Purchase({productId})");
+        return false;
+    }
+
+    public void UpdateSubscription() => StandIn.Call("PurchaseMgr.UpdateSubscription");
+
+    public static string GetOrderId(PurchaseProduct product) => "unknown";
 }

@@ -1,0 +1,5 @@
+namespace Twistrel.Game.UI.Screens;
+
+public interface IToastArg
+{
+}
