@@ -14,12 +14,13 @@ public sealed class BundleFixture
     public readonly string ContentDir, PackageDir, DataDir;
     public Manifest Manifest;
 
-    public BundleFixture(Func<string, string> tempDir, BundleMap? map = null)
+    public BundleFixture(Func<string, string> tempDir, BundleMap? map = null, params (string path, string text)[] files)
     {
         ContentDir = tempDir("content");
         PackageDir = tempDir("package");
         DataDir = tempDir("data");
         foreach (var f in new[] { "a1", "a2", "b", "c", "d" }) Write($"Local/Test/{f}.txt", "text of " + f);
+        foreach (var (path, text) in files) Write(path, text);
         map ??= Map(("d", new[] { "Local/Test/d.txt" }, new string[0]),
                     ("b", new[] { "Local/Test/b.txt" }, new[] { "d" }),
                     ("c", new[] { "Local/Test/c.txt" }, new[] { "d" }),

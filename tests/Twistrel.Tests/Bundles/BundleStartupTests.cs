@@ -20,6 +20,10 @@ public sealed class BundleStartupTests : EngineTest
         var m = BundleManager.Instance!;
         Assert.True(m.HasInit);
         Assert.Equal(Shipped.BundleCode, m.BundleCode);
+        // The shipped settings asset: remote bundles and the lighthouse off.
+        Assert.Equal("twistrel", m.DataManager.Settings.ProjectName);
+        Assert.False(m.DataManager.Settings.EnableRemoteBundle || m.DataManager.Settings.EnableLighthouse);
+        Assert.Equal(BundleRuntimeEnv.Release, m.DataManager.Settings.RuntimeEnv);
         var table = Shipped.BundleInfos.Single(b => b.Addressables.Any(a => a.StartsWith("Local/Table/", StringComparison.Ordinal)));
         var open = ((BundleLoader)m.Loader!).OpenBundles;
         Assert.True(open.ContainsKey(table.BundleName!), "the table bundle was never opened");

@@ -35,8 +35,8 @@ public sealed class BundleMap
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var b in map.Bundles)
         {
-            if (b == null || string.IsNullOrWhiteSpace(b.Name) || b.Name.IndexOfAny(new[] { '/', '\\', '_' }) >= 0)
-                throw new ContentBuildException($"{path}: a bundle needs a name without '/', '\\' or '_' (got '{b?.Name}')");
+            if (b == null || string.IsNullOrWhiteSpace(b.Name) || b.Name.IndexOfAny(new[] { '/', '\\' }) >= 0)
+                throw new ContentBuildException($"{path}: a bundle needs a name without '/' or '\\' (got '{b?.Name}')");
             if (!seen.Add(b.Name)) throw new ContentBuildException($"{path}: bundle '{b.Name}' is listed twice");
             b.Assets ??= new List<string>();
             b.Dependencies ??= new List<string>();
