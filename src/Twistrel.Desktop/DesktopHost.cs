@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Twistrel.Engine;
+using Twistrel.Engine.Audio;
 using Twistrel.Engine.Hosting;
 using Twistrel.Engine.Rendering;
 using Twistrel.Game;
@@ -35,10 +36,14 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
         Input.Source = new RaylibInput();
+        // No sound card is normal (servers, CI): the game then runs silent.
+        var audio = RaylibAudioBackend.TryOpen();
+        AudioSystem.Backend = audio ?? (IAudioBackend)new SilentAudioBackend();
         try
         {
             _install(_o);
             RunOutput.Trace("host", "start window");
+            RunOutput.Trace("host", "audio " + AudioSystem.Backend.Name);
             int frame = 0;
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
             {
@@ -47,6 +52,7 @@ public sealed class DesktopHost
                 Screen.Height = Raylib.GetScreenHeight();
                 float dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
                 FrameLoop.RunFrame(dt);
+                audio?.Update();
                 frame++;
                 Draw(frame);
             }
@@ -58,6 +64,7 @@ public sealed class DesktopHost
         {
             foreach (var t in _textures.Values) Raylib.UnloadTexture(t.tex);
             _textures.Clear();
+            audio?.Close();
             Raylib.CloseWindow();
             RunOutput.Close();
         }

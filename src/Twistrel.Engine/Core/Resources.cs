@@ -1,3 +1,4 @@
+using Twistrel.Engine.Audio;
 using Twistrel.Engine.Rendering;
 
 namespace Twistrel.Engine;
@@ -13,6 +14,7 @@ public static class Resources
     {
         [typeof(TextAsset)] = path => FindFile(path, "", ".bytes", ".txt", ".json") is { } f ? new TextAsset(Path.GetFileName(path), File.ReadAllBytes(f)) : null,
         [typeof(Texture)] = path => FindFile(path, ".png") is { } f ? PngCodec.LoadTexture(f, path) : null,
+        [typeof(AudioClip)] = path => FindFile(path, AudioSystem.ClipExtensions) is { } f ? AudioSystem.LoadClip(path, f) : null,
     };
 
     public static string Root => Path.Combine(Paths.ContentDir, "Resources");

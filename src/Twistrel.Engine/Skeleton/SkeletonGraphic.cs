@@ -1,8 +1,9 @@
 namespace Twistrel.Engine.Skeleton;
 
 /// <summary>
-/// A UI skeleton graphic as far as the game drives it: the animations its data names, and which one plays
-/// on each track. It poses nothing; a page can read what it was told to play.
+/// A UI skeleton graphic as far as the game drives it: the animations its data names, which one plays
+/// on each track, and the stream of event keys the playing animations pass. It poses nothing; a page can
+/// read what it was told to play.
 /// </summary>
 public sealed class SkeletonGraphic : Component
 {
@@ -28,4 +29,19 @@ public sealed class SkeletonGraphic : Component
 
     public (string Animation, bool Loop)? GetCurrent(int trackIndex)
         => _tracks.TryGetValue(trackIndex, out var t) ? t : null;
+
+    /// <summary>Every event key a playing animation passes.</summary>
+    public event Action<SkeletonEvent>? Event;
+
+    /// <summary>Raises an event to the listeners; one that throws is logged and the others still hear it.</summary>
+    public void RaiseEvent(SkeletonEvent e)
+    {
+        var listeners = Event;
+        if (listeners == null) return;
+        foreach (Action<SkeletonEvent> listener in listeners.GetInvocationList())
+        {
+            try { listener(e); }
+            catch (Exception ex) { Log.Exception(ex, $"[SkeletonGraphic] event \"{e.Data.Name}\""); }
+        }
+    }
 }

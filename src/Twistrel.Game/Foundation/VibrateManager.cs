@@ -1,24 +1,53 @@
 using Twistrel.Engine;
-using Twistrel.Game.Platform;
+using Twistrel.Game.Services;
 
 namespace Twistrel.Game.Foundation;
 
+/// <summary>Turns vibration requests into device vibrations, at most one every <see cref="Intarvel"/> seconds; extra requests are dropped.</summary>
 public sealed class VibrateManager
 {
-    static VibrateManager? _instance;
-    public static VibrateManager? Instance => _instance;
+    public static VibrateManager? Instance { get; private set; }
+    public static float Intarvel = 0.1f;
 
-    static VibrateManager() => FrameLoop.RegisterReset(() => _instance = null);
+    float _intarvel;
+    bool _canPlayVibrate;
+
+    public bool IsVibrateOn { get; private set; }
+
+    static VibrateManager() => FrameLoop.RegisterReset(() => { Instance = null; Intarvel = 0.1f; });
 
     public static VibrateManager Create()
     {
-        StandIn.Call("VibrateManager.Create");
-        _instance = new VibrateManager();
-        MessageCmd.OnUpdate.Add(_instance.OnUpdate);
-        return _instance;
+        var manager = new VibrateManager { IsVibrateOn = true };
+        Instance = manager;
+        MessageCmd.OnUpdate.Add(manager.OnUpdate);
+        return manager;
     }
 
-    void OnUpdate() { }
+    public void SetVibrateState(bool on) => IsVibrateOn = on;
 
-    public void SetVibrateState(bool on) => StandIn.Call($"VibrateManager.SetVibrateState({on})");
+    public void PlayVibrate(VibrateLevel level)
+    {
+        switch (level)
+        {
+            case VibrateLevel.Level1: PlayVibrate(2, 30); break;
+            case VibrateLevel.Level2: PlayVibrate(3, 99); break;
+            case VibrateLevel.Level3: PlayVibrate(4, 200); break;
+        }
+    }
+
+    public void PlayVibrate(long times, int amplitude)
+    {
+        if (!IsVibrateOn || !_canPlayVibrate) return;
+        _canPlayVibrate = false;
+        _intarvel = Intarvel;
+        DeviceDefine.Vibrate(times, amplitude);
+    }
+
+    // Runs only once the game's set-up is done, so nothing vibrates before that.
+    void OnUpdate()
+    {
+        _intarvel -= Time.DeltaTime;
+        if (_intarvel <= 0f) _canPlayVibrate = true;
+    }
 }

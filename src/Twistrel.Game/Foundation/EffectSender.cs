@@ -1,0 +1,41 @@
+using Twistrel.Engine;
+
+namespace Twistrel.Game.Foundation;
+
+/// <summary>Receiver of clip-animation events: authored animations call these operations by name.</summary>
+public sealed class EffectSender : BaseBehaviour
+{
+    static readonly List<int> Numbers = new();
+    readonly bool _active = true;
+
+    public void PlaySfx(int sound)
+    {
+        if (!_active) return;
+        EffectArgs.PlaySound(sound);
+    }
+
+    /// <summary>arg: sound ids separated by ","; one is played, each with the same chance.</summary>
+    public void PlayRandomSfx(string arg)
+    {
+        if (!_active || !EffectArgs.TryParse(arg, ',', Numbers, nameof(EffectSender), nameof(PlayRandomSfx))) return;
+        EffectArgs.PlayRandomSound(Numbers);
+    }
+
+    /// <summary>arg: times and amplitude separated by "_".</summary>
+    public void Vibrate(string arg)
+    {
+        if (!_active || !EffectArgs.TryParse(arg, '_', Numbers, nameof(EffectSender), nameof(Vibrate))) return;
+        if (Numbers.Count < 2)
+        {
+            Log.Error($"[{nameof(EffectSender)}] {nameof(Vibrate)}: \"{arg}\" needs times and amplitude separated by \"_\"");
+            return;
+        }
+        VibrateManager.Instance?.PlayVibrate(Numbers[0], Numbers[1]);
+    }
+
+    public void PlayVibrateLevel(VibrateLevel level) => VibrateManager.Instance?.PlayVibrate(level);
+
+    public void Shake(int arg) { }
+
+    public void Release() { }
+}
