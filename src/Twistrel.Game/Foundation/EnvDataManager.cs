@@ -64,7 +64,8 @@ public sealed class EnvDataManager : WorldSingleton<EnvDataManager>
 
     void OnUpdate()
     {
-        _crossDayTimer -= Time.DeltaTime;
+        // Unscaled: a paused board must not hold back the day change.
+        _crossDayTimer -= Time.UnscaledDeltaTime;
         if (_crossDayTimer > 0) return;
         _crossDayTimer = CheckPeriod;
         CheckCrossDay();

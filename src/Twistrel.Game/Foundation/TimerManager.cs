@@ -5,7 +5,8 @@ namespace Twistrel.Game.Foundation;
 /// <summary>The app-running clock: frame-clock seconds between each start and the next pause.</summary>
 public sealed class TimerManager : WorldSingleton<TimerManager>
 {
-    float _timer;
+    // Unscaled, so slowing or stopping play time never shortens the app's running time.
+    double _timer;
     bool _isRunning;
 
     public override void Init()
@@ -19,7 +20,7 @@ public sealed class TimerManager : WorldSingleton<TimerManager>
     public void TimerStart()
     {
         if (_isRunning) return;
-        _timer = Time.TimeSinceStart;
+        _timer = Time.UnscaledTime;
         _isRunning = true;
     }
 
@@ -31,5 +32,5 @@ public sealed class TimerManager : WorldSingleton<TimerManager>
     }
 
     /// <summary>Seconds since the last start while running, else 0.</summary>
-    public float GetLeaveTime() => _isRunning ? Time.TimeSinceStart - _timer : 0f;
+    public float GetLeaveTime() => _isRunning ? (float)(Time.UnscaledTime - _timer) : 0f;
 }

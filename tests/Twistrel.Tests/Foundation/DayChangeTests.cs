@@ -74,6 +74,7 @@ public sealed class DayChangeTests : EngineTest
     {
         Launch(new DateTime(2025, 3, 10, 23, 58, 30));
         _crossDays.Clear();
+        Time.TimeScale = 0f;
         int frameAtMidnight = 90 * 10; // 10 frames a second
         int seen = -1;
         for (int f = 1; f <= 3600; f++)
@@ -103,6 +104,7 @@ public sealed class DayChangeTests : EngineTest
         Launch(Install);
         Assert.Equal(0, StoreRoot.Inst(0).Timer.Timer);
         Assert.Equal(0, StoreRoot.Inst(0).Timer.TodayTimer);
+        Time.TimeScale = 0f; // a stopped board does not stop the app's clock
         Frames(25, 0.1f);
         Assert.Equal(2, TimerDataManager.Instance!.Now);
         TimerManager.Instance!.TimerPause();

@@ -34,6 +34,7 @@ public sealed class SavedRecordGameTests : EngineTest
     {
         FrameLoop.ResetAll();
         Log.WriteToStdErr = false;
+        Log.AddSink((l, t) => { lock (Logged) Logged.Add((l, t)); });
         _crossDays.Clear();
         var game = new GameHarness("--data-dir", _dir, "--clock", clock);
         MessageCmd.OnCrossDay.Add(_crossDays.Add);
@@ -98,7 +99,8 @@ public sealed class SavedRecordGameTests : EngineTest
         Assert.Equal(-1, root.Random.PlayRandomSeed);
         Assert.False(root.Guide.HasNewUserGuided);
         Assert.Equal(new[] { 2 }, _crossDays);
-        Assert.DoesNotContain(Logged, l => l.level >= LogLevel.Error);
+        // The record has no install version: read as 0.0 and said once.
+        Assert.Equal(new[] { "[VersionUtils]: not a version text \"\", reading 0.0" }, Logged.Where(l => l.level >= LogLevel.Error).Select(l => l.text));
         End(game);
     }
 
@@ -131,6 +133,7 @@ public sealed class SavedRecordGameTests : EngineTest
         Assert.Equal(1, StoreRoot.Inst(0).Common.SessionCountToday);
         Assert.Equal(2, StoreRoot.Inst(0).Common.LiveDays);
         End(game);
+        Assert.DoesNotContain(Logged, l => l.level >= LogLevel.Error);
     }
 
     [Fact]
