@@ -159,6 +159,9 @@ public sealed class BundleManager : Component
 
     public void RemoveOnRemoteBundlesDownloadFinishEvent(Action callback) => BundleDataManager.OnRemoteBundlesDownloadFinishEvent -= callback;
 
+    public void RegisterOnLocalRemoteOnlyBundlesDownloadedEvent(Action<string> callback) => BundleDownloaderManager.OnLocalRemoteOnlyBundlesDownloadedEvent += callback;
+    public void RemoveOnLocalRemoteOnlyBundlesDownloadedEvent(Action<string> callback) => BundleDownloaderManager.OnLocalRemoteOnlyBundlesDownloadedEvent -= callback;
+
     // ---- extra sets ----
 
     public int BundleExtCode(string extManifestName) => _bundleExtManager.BundleExtCode(extManifestName);

@@ -146,3 +146,31 @@ public sealed class BundleCatalogueTests : EngineTest
         Assert.Equal(-1, LighthouseHelper.MatchLighthouseExtManifestVer(Ranges(("1.4", "1.4", 2))));
     }
 }
+
+public sealed class BundleExtraSetTests : EngineTest
+{
+    [Fact]
+    public void An_extra_set_takes_over_paths_and_resolves_hashless_dependencies_to_the_first_match()
+    {
+        var set = new BundleFixture(TempDir);
+        var m = set.Start();
+        var ext = new Manifest
+        {
+            BundleCode = 3,
+            BundleInfos =
+            {
+                new BundleInfo { BundleName = "extra.ab_12345678", Dependencies = { "d.ab_ffffffff" }, Addressables = { "Local/Test/b.txt", "Local/Test/e.txt" } },
+                new BundleInfo { BundleName = set.Name("c"), Addressables = { "Local/Test/f.txt" } },
+            },
+        };
+        m.DataManager.AddBundleExtInfo(ext, "levels");
+
+        Assert.Equal("extra.ab_12345678", m.DataManager.GetBundleName("Local/Test/b.txt"));
+        Assert.Equal(new[] { set.Name("d") }, m.DataManager.GetDependenciesBundles("extra.ab_12345678"));
+        Assert.True(m.DataManager.TryGetBundleInfoEx("extra.ab_12345678", out var ex));
+        Assert.Equal("levels", ex.ExtName);
+        Assert.Equal(BundleFileStatus.NeedDownload, ex.FileStatus);
+        // An extra record of a bundle already catalogued is skipped whole.
+        Assert.Equal("", m.DataManager.GetBundleName("Local/Test/f.txt"));
+    }
+}

@@ -57,3 +57,29 @@ public sealed class BundleStartupTests : EngineTest
         Assert.True(BundleManager.Instance!.HasInit);
     }
 }
+
+public sealed class BundleSyncWaitTests : EngineTest
+{
+    [Theory]
+    [InlineData(0, 1f / 60f, 2, 4)]
+    [InlineData(1, 1f / 60f, 60, 64)]
+    // Long frames add at most 1/60 s each, so the wait is counted in frames.
+    [InlineData(1, 0.5f, 60, 64)]
+    public void The_catalogue_is_built_after_the_settings_wait_in_capped_frame_time(int syncAwaitTimeout, float dt, int minFrames, int maxFrames)
+    {
+        var set = new BundleFixture(TempDir);
+        Paths.PackageDir = set.PackageDir;
+        Paths.DataDir = set.DataDir;
+        bool? result = null;
+        BundleDataManager.OnSyncAwaitResultEvent = r => result = r;
+        var m = BundleManager.Create();
+        var init = m.Init(new BundleSettings { EnableLighthouse = false, SyncAwaitTimeout = syncAwaitTimeout });
+        int frames = 0;
+        while (!init.IsDone && frames < 200) { FrameLoop.RunFrame(dt); frames++; }
+
+        Assert.InRange(frames, minFrames, maxFrames);
+        Assert.False(result);
+        Assert.True(m.HasInit);
+        Assert.NotNull(m.Load<TextAsset>("Local/Test/d.txt"));
+    }
+}
