@@ -116,12 +116,7 @@ public sealed class Canvas : Component, IDrawSource
         {
             var e = Scratch[i];
             if (e.Clip is { } clip && (clip.Width <= 0 || clip.Height <= 0)) continue;
-            var item = e.Graphic.GetDrawItem(e.Alpha, e.Clip);
-            if (item == null) continue;
-            item.SortingLayer = layer;
-            item.Order = order;
-            item.Sequence = seq + i;
-            list.Add(item);
+            e.Graphic.AppendDraws(list, layer, order, seq + i, e.Alpha, e.Clip);
         }
         Scratch.Clear();
     }

@@ -81,30 +81,35 @@ public abstract class Graphic : Component
         return true;
     }
 
-    /// <summary>This graphic's triangles on the screen, reused while nothing that shapes them changed.</summary>
-    internal DrawItem? GetDrawItem(float alpha, Rect? clip)
+    /// <summary>Adds this graphic's triangles on the screen, reused while nothing that shapes them changed.</summary>
+    internal void AppendDraws(DrawList list, int layer, int order, long sequence, float alpha, Rect? clip)
     {
         var mesh = Mesh;
-        if (mesh.Indices.Count == 0 || alpha <= 0f) return null;
+        if (mesh.Indices.Count == 0 || alpha <= 0f) return;
         int tv = Transform.Version;
         var item = _item ??= new DrawItem();
-        if (_itemMesh == _meshVersion && _itemTransform == tv && _itemAlpha == alpha && _itemClip == clip) return item;
-        _itemMesh = _meshVersion; _itemTransform = tv; _itemAlpha = alpha; _itemClip = clip;
-        item.Label = Name;
-        item.Texture = MainTexture;
-        item.Clip = clip;
-        item.Vertices.Clear();
-        item.Indices.Clear();
-        var m = Transform.LocalToWorld;
-        for (int i = 0; i < mesh.Positions.Count; i++)
+        if (!(_itemMesh == _meshVersion && _itemTransform == tv && _itemAlpha == alpha && _itemClip == clip))
         {
-            var c = mesh.Colors[i];
-            if (alpha < 1f) c.A = (byte)MathF.Round(c.A * alpha);
-            var uv = mesh.UVs[i];
-            // Draw items take UVs from the image's top-left.
-            item.Vertices.Add(new Vertex(Vector2.Transform(mesh.Positions[i], m), new Vector2(uv.X, 1f - uv.Y), c));
+            _itemMesh = _meshVersion; _itemTransform = tv; _itemAlpha = alpha; _itemClip = clip;
+            item.Label = Name;
+            item.Texture = MainTexture;
+            item.Clip = clip;
+            item.Vertices.Clear();
+            item.Indices.Clear();
+            var m = Transform.LocalToWorld;
+            for (int i = 0; i < mesh.Positions.Count; i++)
+            {
+                var c = mesh.Colors[i];
+                if (alpha < 1f) c.A = (byte)MathF.Round(c.A * alpha);
+                var uv = mesh.UVs[i];
+                // Draw items take UVs from the image's top-left.
+                item.Vertices.Add(new Vertex(Vector2.Transform(mesh.Positions[i], m), new Vector2(uv.X, 1f - uv.Y), c));
+            }
+            item.Indices.AddRange(mesh.Indices);
         }
-        item.Indices.AddRange(mesh.Indices);
-        return item;
+        item.SortingLayer = layer;
+        item.Order = order;
+        item.Sequence = sequence;
+        list.Add(item);
     }
 }

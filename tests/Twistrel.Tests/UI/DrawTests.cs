@@ -6,6 +6,8 @@ using Xunit;
 
 namespace Twistrel.Tests.UI;
 
+using Text = Twistrel.Engine.UI.Text;
+
 public class DrawTests : UITest
 {
     sealed class WorldSprite : IDrawSource
@@ -122,5 +124,22 @@ public class DrawTests : UITest
         Assert.All(img.Mesh.Colors, c => Assert.Equal(10, c.R));
         tint.Enabled = false;
         Assert.All(img.Mesh.Colors, c => Assert.Equal(255, c.R));
+    }
+
+    [Fact]
+    public void Text_draws_one_quad_per_visible_character_through_the_text_layout()
+    {
+        var canvas = RootCanvas("Root", 0);
+        var text = Add<Text>(Node("Label", canvas.Transform, Vector2.Zero, new(400, 100)));
+        text.Content = "Hi 你好";
+        text.FontSize = 30;
+        Assert.Equal(4 * 4, text.Mesh.VertexCount);
+        var list = new DrawList();
+        list.Build();
+        var items = list.Items.Where(i => i.Label == "Label").ToList();
+        Assert.NotEmpty(items);
+        Assert.All(items, i => Assert.NotNull(i.Texture));
+        Assert.Equal(4 * 6, items.Sum(i => i.Indices.Count));
+        Assert.Equal(0, text.Generator.MissingGlyphCount);
     }
 }

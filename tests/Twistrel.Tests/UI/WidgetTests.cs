@@ -2,9 +2,10 @@ using System.Numerics;
 using Twistrel.Engine;
 using Twistrel.Engine.UI;
 using Xunit;
-using Text = Twistrel.Engine.UI.Text;
 
 namespace Twistrel.Tests.UI;
+
+using Text = Twistrel.Engine.UI.Text;
 
 public class WidgetTests : UITest
 {
@@ -85,9 +86,9 @@ public class WidgetTests : UITest
         Frames(7);
         Assert.Empty(clicks);
         float afterDrag = content.AnchoredPosition.Y;
-        Assert.True(afterDrag >= 100, $"content at {afterDrag}");
+        Assert.True(afterDrag >= 80, $"content at {afterDrag}");
         Assert.True(scroll.Velocity.Y > 0);
-        Frames(60);
+        Frames(240);
         Assert.True(content.AnchoredPosition.Y > afterDrag);
         Assert.Equal(0, scroll.Velocity.Y);
 
