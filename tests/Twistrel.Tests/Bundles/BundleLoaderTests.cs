@@ -156,6 +156,15 @@ public sealed class BundleLoaderTests : EngineTest
     }
 
     [Fact]
+    public void A_provider_name_naming_neither_provider_is_logged_and_files_open_as_they_are()
+    {
+        var settings = new BundleSettings { EnableLighthouse = false };
+        settings.EncryptionProvider.AsmQualifiedName = "System.IO.File, System.Private.CoreLib";
+        Assert.Equal("text of a1", _set.Start(settings).Load<TextAsset>("Local/Test/a1.txt")!.Text);
+        Assert.Contains(Logged, l => l.text.StartsWith("[BundleLoader]: unknown encryption provider", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Manual_download_refuses_unknown_paths_and_succeeds_when_everything_is_present()
     {
         var m = _set.Start();
