@@ -23,7 +23,19 @@ public static class AndroidBridge
     public static object? CallStatic(string className, string method, params BridgeArg[] args)
     {
         var impl = _impl ?? throw new InvalidOperationException($"no Android side to call {className}.{method}");
-        object? result = impl.CallStatic(className, method, args);
+        object? result;
+        try { result = impl.CallStatic(className, method, args); }
+        catch (Exception e)
+        {
+            WriteCall(className, method, args, null, e.Message);
+            throw;
+        }
+        WriteCall(className, method, args, result, null);
+        return result;
+    }
+
+    static void WriteCall(string className, string method, BridgeArg[] args, object? result, string? error)
+    {
         BridgeJson.Line(w =>
         {
             w.WriteString("dir", "call");
@@ -34,8 +46,8 @@ public static class AndroidBridge
             w.WriteEndArray();
             w.WritePropertyName("return");
             BridgeJson.WriteValue(w, result);
+            if (error != null) w.WriteString("error", error);
         });
-        return result;
     }
 
     /// <summary>A call whose result is read as T; a result of another kind is converted when it can be, else default.</summary>

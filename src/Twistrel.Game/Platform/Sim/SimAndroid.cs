@@ -49,6 +49,7 @@ public sealed class SimAndroid : IAndroidBridge
     public object? CallStatic(string className, string method, IReadOnlyList<BridgeArg> args)
     {
         var key = (className, method);
+        if (_script.Failures.TryGetValue(key, out var failure)) throw new SimCallException($"{className}.{method}: {failure}");
         if (!_script.Withheld.Contains(key))
         {
             if (_script.Answers.TryGetValue(key, out var answers)) foreach (var m in answers) Post(m);
@@ -59,4 +60,9 @@ public sealed class SimAndroid : IAndroidBridge
     }
 
     static void Post(SimMessage m) => AndroidBridge.SendMessage(m.Object, m.Method, m.Text);
+}
+
+public sealed class SimCallException : Exception
+{
+    public SimCallException(string message) : base(message) { }
 }

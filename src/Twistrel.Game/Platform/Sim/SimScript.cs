@@ -13,6 +13,7 @@ namespace Twistrel.Game.Platform.Sim;
 ///                                            in place of the default answer
 ///   return CLASS METHOD VALUE                the call returns VALUE at once
 ///   send FRAME OBJECT MESSAGE TEXT           an unprompted message, posted in frame FRAME
+///   fail CLASS METHOD TEXT                   the call fails with TEXT, as a broken native call does
 /// Messages are delivered at the start of the frame after they were posted. Without --sim, or for calls
 /// no rule names, the defaults of SimAndroid apply.
 /// </summary>
@@ -21,6 +22,7 @@ public sealed class SimScript
     public readonly HashSet<(string Class, string Method)> Withheld = new();
     public readonly Dictionary<(string Class, string Method), List<SimMessage>> Answers = new();
     public readonly Dictionary<(string Class, string Method), string> Returns = new();
+    public readonly Dictionary<(string Class, string Method), string> Failures = new();
     public readonly List<(int Frame, SimMessage Message)> Sends = new();
 
     public static SimScript Load(string path)
@@ -58,6 +60,12 @@ public sealed class SimScript
                     s.Returns[(f[1], f[2])] = f[3];
                     break;
                 }
+                case "fail":
+                {
+                    var f = Fields(line, 4, Where, "fail CLASS METHOD TEXT");
+                    s.Failures[(f[1], f[2])] = f[3];
+                    break;
+                }
                 case "send":
                 {
                     var f = Fields(line, 5, Where, "send FRAME OBJECT MESSAGE TEXT");
@@ -67,7 +75,7 @@ public sealed class SimScript
                     break;
                 }
                 default:
-                    throw new RunOptionsException($"{Where()}: unknown rule '{head[0]}' (expected withhold, answer, return or send)");
+                    throw new RunOptionsException($"{Where()}: unknown rule '{head[0]}' (expected withhold, answer, return, send or fail)");
             }
         }
         return s;

@@ -30,7 +30,8 @@ public sealed class Loading : Component, IDrawSource
 
     public IEnumerator PlaySliderAnimBeforeLoad()
     {
-        float target = (60 + Random.Shared.Next(0, 10)) / 100f;
+        // Seeded from the wall clock, so a headless run with --clock draws the same bar every time.
+        float target = (60 + new Random(unchecked((int)WallClock.Now.Ticks)).Next(0, 10)) / 100f;
         return Animate(0f, target, 2.5f);
     }
 
