@@ -19,10 +19,14 @@ public static class Resources
 
     public static string Root => Path.Combine(Paths.ContentDir, "Resources");
 
-    /// <summary>Registers (or replaces) the loader of one resource type; the loader gets the resource path.</summary>
-    public static void RegisterLoader<T>(Func<string, T?> load) where T : class
+    /// <summary>Registers (or replaces, or with none removes) the loader of one resource type; the loader gets the resource path.</summary>
+    public static void RegisterLoader<T>(Func<string, T?>? load) where T : class
     {
-        lock (Loaders) Loaders[typeof(T)] = load;
+        lock (Loaders)
+        {
+            if (load == null) Loaders.Remove(typeof(T));
+            else Loaders[typeof(T)] = load;
+        }
     }
 
     public static T? Load<T>(string path) where T : class

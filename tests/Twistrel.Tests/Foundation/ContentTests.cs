@@ -1,6 +1,6 @@
-using System.Buffers.Binary;
 using System.Text.RegularExpressions;
 using Twistrel.Engine;
+using Twistrel.Engine.Text;
 using Twistrel.Game.Foundation;
 using Twistrel.Game.Progression;
 using Twistrel.Tests.Support;
@@ -119,7 +119,7 @@ public class ContentTests : EngineTest
         var t = Load();
         var fonts = Path.Combine(Paths.ContentDir, "Resources", "Fonts");
         var covered = new[] { "DejaVuSans.ttf", "DroidSansFallback.ttf" }
-            .Select(f => Cmap.Read(File.ReadAllBytes(Path.Combine(fonts, f)))).ToList();
+            .Select(f => TrueTypeFont.Load(Path.Combine(fonts, f))).Select(font => (Func<int, bool>)font.HasGlyph).ToList();
         Assert.True(File.Exists(Path.Combine(fonts, "DejaVuSans.LICENSE.txt")));
         Assert.True(File.Exists(Path.Combine(fonts, "DroidSansFallback.LICENSE.txt")));
         var missing = t.TbLocDataEN.DataList.Concat(t.TbLocDataCH.DataList)
@@ -132,64 +132,4 @@ public class ContentTests : EngineTest
     }
 
     static IEnumerable<int> EnumerateRunes(string s) => s.EnumerateRunes().Select(r => r.Value);
-
-    /// <summary>Which code points a TrueType font maps to a glyph (cmap formats 4 and 12).</summary>
-    static class Cmap
-    {
-        static ushort U16(byte[] b, int o) => BinaryPrimitives.ReadUInt16BigEndian(b.AsSpan(o));
-        static uint U32(byte[] b, int o) => BinaryPrimitives.ReadUInt32BigEndian(b.AsSpan(o));
-
-        public static Func<int, bool> Read(byte[] font)
-        {
-            int cmap = -1;
-            for (int i = 0, n = U16(font, 4); i < n; i++)
-            {
-                int rec = 12 + 16 * i;
-                if (System.Text.Encoding.ASCII.GetString(font, rec, 4) == "cmap") cmap = (int)U32(font, rec + 8);
-            }
-            Assert.True(cmap >= 0, "font has no cmap");
-            int best = -1, bestFormat = 0;
-            for (int i = 0, n = U16(font, cmap + 2); i < n; i++)
-            {
-                int rec = cmap + 4 + 8 * i;
-                int sub = cmap + (int)U32(font, rec + 4);
-                int format = U16(font, sub);
-                bool unicode = U16(font, rec) == 0 || U16(font, rec) == 3;
-                if (unicode && (format == 12 || (format == 4 && bestFormat != 12))) { best = sub; bestFormat = format; }
-            }
-            Assert.True(best >= 0, "font has no Unicode cmap");
-            return bestFormat == 12 ? Format12(font, best) : Format4(font, best);
-        }
-
-        static Func<int, bool> Format12(byte[] f, int sub)
-        {
-            var groups = new List<(uint start, uint end, uint glyph)>();
-            for (uint i = 0, n = U32(f, sub + 12); i < n; i++)
-            {
-                int g = sub + 16 + (int)i * 12;
-                groups.Add((U32(f, g), U32(f, g + 4), U32(f, g + 8)));
-            }
-            return c => groups.Any(g => c >= g.start && c <= g.end && g.glyph + (uint)c - g.start != 0);
-        }
-
-        static Func<int, bool> Format4(byte[] f, int sub)
-        {
-            int segs = U16(f, sub + 6) / 2;
-            int ends = sub + 14, starts = ends + 2 * segs + 2, deltas = starts + 2 * segs, ranges = deltas + 2 * segs;
-            return c =>
-            {
-                if (c > 0xFFFF) return false;
-                for (int i = 0; i < segs; i++)
-                {
-                    if (c > U16(f, ends + 2 * i)) continue;
-                    int start = U16(f, starts + 2 * i);
-                    if (c < start) return false;
-                    int rangeOffset = U16(f, ranges + 2 * i);
-                    int glyph = rangeOffset == 0 ? c : U16(f, ranges + 2 * i + rangeOffset + 2 * (c - start));
-                    return glyph != 0 && ((glyph + (short)U16(f, deltas + 2 * i)) & 0xFFFF) != 0;
-                }
-                return false;
-            };
-        }
-    }
 }
