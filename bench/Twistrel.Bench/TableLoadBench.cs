@@ -1,11 +1,12 @@
 using BenchmarkDotNet.Attributes;
 using Twistrel.ContentCompiler;
 using Twistrel.Engine;
+using Twistrel.Game.Bundles;
 using Twistrel.Game.Foundation;
 
 namespace Twistrel.Bench;
 
-/// <summary>Start-up's configuration step: all thirteen table files, the two text tables among them, read from disk.</summary>
+/// <summary>Start-up's configuration step: all thirteen table files, the two text tables among them, read from the shipped bundles.</summary>
 [MemoryDiagnoser]
 public class TableLoadBench
 {
@@ -17,9 +18,11 @@ public class TableLoadBench
         FrameLoop.ResetAll();
         Log.WriteToStdErr = false;
         _out = Path.Combine(Path.GetTempPath(), "twistrel-bench-tables-" + Guid.NewGuid().ToString("N")[..8]);
-        var ctx = new ContentBuildContext { ContentDir = Paths.ContentDir, OutDir = _out };
-        new TableCompileStep().Run(ctx);
-        ResManager.AssetDir = ctx.BuiltDir;
+        Twistrel.ContentCompiler.Program.Build(new ContentBuildContext { ContentDir = Paths.ContentDir, OutDir = _out });
+        Paths.PackageDir = _out;
+        var init = BundleManager.Create().Init(BundleSettings.LoadBuiltIn());
+        for (int i = 0; i < 20 && !init.IsDone; i++) FrameLoop.RunFrame(1f / 60f);
+        if (!init.IsDone) throw new InvalidOperationException("bundle start-up did not end");
     }
 
     [Benchmark]

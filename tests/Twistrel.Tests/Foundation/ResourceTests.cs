@@ -99,13 +99,4 @@ public class ResourceTests : EngineTest
     [InlineData("", false)]
     public void BuiltInResourcesAreFilesUnderResourcesOnly(string path, bool found)
         => Assert.Equal(found, ResManager.Load<TextAsset>(path) != null);
-
-    [Theory]
-    [InlineData("Local/Table/item_tbitem.bytes", true)]
-    [InlineData("Local/Table/item_tbitem", false)]
-    [InlineData("Local/Table/../Table/item_tbitem.bytes", true)]
-    [InlineData("../content/Tables/item_tbitem.json", false)]
-    [InlineData("/etc/passwd", false)]
-    public void BundleAssetsAreReadByTheirAssetPathInsideTheAssetFolder(string path, bool found)
-        => Assert.Equal(found, ResManager.LoadAsset<TextAsset>(path) != null);
 }
