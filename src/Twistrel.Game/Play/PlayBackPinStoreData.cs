@@ -1,0 +1,11 @@
+using Twistrel.Game.Foundation;
+
+namespace Twistrel.Game.Play;
+
+/// <summary>The moving part of one screw in a play-back snapshot.</summary>
+public class PlayBackPinStoreData : PoolInfo
+{
+    public StorePosData Pos;
+
+    public void Clear() { }
+}
