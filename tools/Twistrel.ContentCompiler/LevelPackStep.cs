@@ -60,7 +60,7 @@ public sealed class LevelPackStep : IContentStep
     }
 
     /// <summary>The plain level file: count, (id, offset) table, then the records in table order.</summary>
-    internal static byte[] Pack(IReadOnlyDictionary<int, GridStoreData> stages)
+    public static byte[] Pack(IReadOnlyDictionary<int, GridStoreData> stages)
     {
         var body = new List<int>();
         var table = new List<(int id, int offset)>();

@@ -10,8 +10,8 @@ namespace Twistrel.LevelGen;
 /// </summary>
 public static class Program
 {
-    public static int EasyId(int level) => level * 100 + 1;
-    public static int HardId(int level) => level * 100 + 2;
+    public static int EasyId(int level) => level * 2 - 1;
+    public static int HardId(int level) => level * 2;
 
     public static int Main(string[] args)
     {

@@ -1,10 +1,13 @@
 using Twistrel.Engine;
 using Twistrel.Game.Foundation;
+using Twistrel.Game.Services;
 
 namespace Twistrel.Game.Play;
 
 /// <summary>
-/// The level catalogue: owns the level file's loader and the XOR scrambler shared with the play-record upload.
+/// The level catalogue: maps a level number to its level-table row (looping past the table's end),
+/// picks the easy or hard stage id by the A/B group, reads stages from the level file, and keeps the
+/// player's level progress in the record's Level section. Also the XOR scrambler of the play-record upload.
 /// </summary>
 public sealed class LevelDataMgr : WorldSingleton<LevelDataMgr>
 {
@@ -21,6 +24,11 @@ public sealed class LevelDataMgr : WorldSingleton<LevelDataMgr>
         _loader.Init(Array.Empty<byte>());
     });
 
+    byte[]? _stageBin;
+
+    /// <summary>The stage of the current level the next start plays; not saved.</summary>
+    public LevelType Step { get; private set; } = LevelType.Easy;
+
     /// <summary>The level key from the settings, read once; none when the setting is unusable.</summary>
     public static byte[]? LevelKey
     {
@@ -33,6 +41,102 @@ public sealed class LevelDataMgr : WorldSingleton<LevelDataMgr>
     }
 
     public static LevelBinLoader Loader => _loader;
+
+    static LevelData Data => StoreRoot.Inst(0).Level;
+
+    public override void Init()
+    {
+        base.Init();
+        Step = LevelType.Easy;
+        MessageCmd.OnCrossDay.Add(OnCrossDay);
+        LoadLevelFile();
+    }
+
+    void LoadLevelFile()
+    {
+        var asset = ResManager.LoadAsset<TextAsset>(LevelPath);
+        if (asset == null)
+        {
+            Log.Error($"[LevelDataMgr]: no level file at {LevelPath}, no stage can be played");
+            _loader.Init(Array.Empty<byte>());
+            return;
+        }
+        _stageBin = Decrypt(asset.Bytes);
+        _loader.Init(_stageBin);
+    }
+
+    void OnCrossDay(int days) => PlayCountDay = 0;
+
+    public int CurLevel { get => Data.CurLevel; set => Data.CurLevel = value; }
+    public bool EasyFinished { get => Data.EasyFinished; set => Data.EasyFinished = value; }
+    public bool HardFinished { get => Data.HardFinished; set => Data.HardFinished = value; }
+    public int PlayTime { get => Data.PlayTime; set => Data.PlayTime = value; }
+    public int EasyPlayTime { get => Data.EasyPlayTime; set => Data.EasyPlayTime = value; }
+    public int HardPlayTime { get => Data.HardPlayTime; set => Data.HardPlayTime = value; }
+    public int PlayCountDay { get => Data.PlayCountDay; set => Data.PlayCountDay = value; }
+
+    public void SetStep(LevelType type) => Step = type;
+    public void SetEasyFinished(bool flag) => EasyFinished = flag;
+    public void SetHardFinished(bool flag) => HardFinished = flag;
+
+    /// <summary>The hard stage was won: on to the next level with fresh counters; today's count stays.</summary>
+    public void CompleteLevel()
+    {
+        CurLevel += 1;
+        EasyFinished = false;
+        HardFinished = false;
+        PlayTime = 0;
+        EasyPlayTime = 0;
+        HardPlayTime = 0;
+    }
+
+    public void UpdateForGameStart(LevelType step)
+    {
+        if (step == LevelType.Easy)
+        {
+            PlayTime += 1;
+            PlayCountDay += 1;
+            EasyPlayTime += 1;
+        }
+        else HardPlayTime += 1;
+    }
+
+    /// <summary>
+    /// The row of level id; past the table's end the rows of LoopLevel [first, last] repeat. A missing row
+    /// or an unusable loop throws the tables' missing-key error.
+    /// </summary>
+    public LevelConf GetConfig(int id)
+    {
+        var tables = Tables.Inst;
+        var levels = tables.TbLevel;
+        int n = levels.DataList.Count;
+        if (id <= n) return levels.Get(id);
+        var loop = tables.TbCommon.Get(0).LoopLevel;
+        if (loop.Count < 2 || loop[1] < loop[0])
+            throw new KeyNotFoundException($"TbCommon: LoopLevel [{string.Join(", ", loop)}] is not a range [first, last]");
+        long length = (long)loop[1] - loop[0] + 1;
+        return levels.Get((int)(loop[0] + ((long)id - n - 1) % length));
+    }
+
+    /// <summary>The stage id of the easy or hard stage of level id; -1 when the level has no row.</summary>
+    public int GetConfigResId(int id, LevelType step)
+    {
+        var raw = Tables.Inst.TbLevel.GetOrDefault(id);
+        LevelConf row;
+        try { row = GetConfig(id); }
+        catch (KeyNotFoundException e)
+        {
+            Log.Error($"[LevelDataMgr]: level {id}: {e.Message}");
+            return -1;
+        }
+        bool easy = step == LevelType.Easy;
+        var ab = AbTestMgr.Inst;
+        if (raw != null && ab != null && ab.IsNewStageEasy) return easy ? row.StageEasyId1 : row.StageHardId1;
+        if (raw != null && ab != null && ab.IsNewStageHard) return easy ? row.StageEasyId2 : row.StageHardId2;
+        return easy ? row.StageEasyId : row.StageHardId;
+    }
+
+    public GridStoreData GetGridStoreData(int stageId) => _loader.GetStageData(stageId);
 
     public byte[] Decrypt(byte[] bytes) => Guess(bytes);
 

@@ -13,17 +13,8 @@ public sealed class DayChangeTests : EngineTest
 
     void Launch(DateTime clock)
     {
-        FrameLoop.ResetAll();
-        Log.WriteToStdErr = false;
-        Log.AddSink((l, t) => { lock (Logged) Logged.Add((l, t)); });
-        Paths.DataDir = _dir;
-        Prefs.Load(_dir);
-        WallClock.Source = new ManualWallClock(clock);
+        Relaunch(_dir, clock);
         _crossDays.Clear();
-        StoreManager.Create();
-        TimerDataManager.Create();
-        EnvDataManager.Create();
-        TimerManager.Create();
         MessageCmd.OnCrossDay.Add(_crossDays.Add);
         EnvDataManager.Instance!.InitCrossDay();
         EnvDataManager.Instance.CheckLiveDay();

@@ -1,4 +1,5 @@
 using Twistrel.Engine;
+using Twistrel.Game.Foundation;
 
 namespace Twistrel.Tests.Support;
 
@@ -18,6 +19,24 @@ public abstract class EngineTest : IDisposable
     {
         FrameLoop.ResetAll();
         Log.WriteToStdErr = true;
+    }
+
+    /// <summary>
+    /// A new process on one data folder: a clean engine, the wall clock at clock, the saved record loaded
+    /// and the clock managers made. The day check is left to the caller, so it can listen first.
+    /// </summary>
+    protected void Relaunch(string dataDir, DateTime clock)
+    {
+        FrameLoop.ResetAll();
+        Log.WriteToStdErr = false;
+        Log.AddSink((l, t) => { lock (Logged) Logged.Add((l, t)); });
+        Paths.DataDir = dataDir;
+        Prefs.Load(dataDir);
+        WallClock.Source = new ManualWallClock(clock);
+        StoreManager.Create();
+        TimerDataManager.Create();
+        EnvDataManager.Create();
+        TimerManager.Create();
     }
 
     /// <summary>Runs frames of a fixed length.</summary>
