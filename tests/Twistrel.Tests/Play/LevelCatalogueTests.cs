@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Twistrel.ContentCompiler;
 using Twistrel.Engine;
 using Twistrel.Game.Foundation;
+using Twistrel.Game.Platform.Sim;
 using Twistrel.Game.Play;
 using Twistrel.Game.Services;
 using Twistrel.Tests.Support;
@@ -17,6 +18,7 @@ public sealed class LevelCatalogueTests : EngineTest
     // Row n's stage ids: n*10+1 easy, +2 hard, +3/+4 group 1, +5/+6 group 2.
     void UseTables(int rows, params int[] loop)
     {
+        ShippedBundles.Start();
         var dir = TempDir("tables");
         var level = new JsonArray();
         for (int n = 1; n <= rows; n++)
@@ -79,6 +81,7 @@ public sealed class LevelCatalogueTests : EngineTest
     public void The_ab_group_picks_the_variant_stage_ids(int group, int id, int easy, int hard)
     {
         UseTables(20, 11, 20);
+        SimAndroid.Install(null);
         var ab = AbTestMgr.Create(false);
         ab.stage_1_3_0 = group;
         Assert.Equal(easy, _mgr.GetConfigResId(id, LevelType.Easy));

@@ -131,7 +131,6 @@ public sealed class LevelFileTests : EngineTest
     [Fact]
     public void Without_a_level_file_every_stage_is_empty_and_logged()
     {
-        ResManager.AssetDir = TempDir("no-levels");
         LevelDataMgr.Create();
         var data = LevelDataMgr.Instance!.GetGridStoreData(1);
         Assert.Empty(data.Blocks!);

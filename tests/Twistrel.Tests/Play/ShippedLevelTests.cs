@@ -17,6 +17,7 @@ public sealed class ShippedLevelTests : EngineTest
 
     public ShippedLevelTests()
     {
+        ShippedBundles.Start();
         ConfigManager.Create(true);
         _mgr = LevelDataMgr.Create();
     }
