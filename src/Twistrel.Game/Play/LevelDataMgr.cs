@@ -15,13 +15,13 @@ public sealed class LevelDataMgr : WorldSingleton<LevelDataMgr>
 
     static byte[]? _levelKey;
     static bool _keyRead;
-    static readonly LevelBinLoader _loader = new();
+    static LevelBinLoader _loader = new();
 
     static LevelDataMgr() => FrameLoop.RegisterReset(() =>
     {
         _levelKey = null;
         _keyRead = false;
-        _loader.Init(Array.Empty<byte>());
+        _loader = new LevelBinLoader();
     });
 
     byte[]? _stageBin;
@@ -58,7 +58,7 @@ public sealed class LevelDataMgr : WorldSingleton<LevelDataMgr>
         if (asset == null)
         {
             Log.Error($"[LevelDataMgr]: no level file at {LevelPath}, no stage can be played");
-            _loader.Init(Array.Empty<byte>());
+            _loader = new LevelBinLoader();
             return;
         }
         _stageBin = Decrypt(asset.Bytes);
