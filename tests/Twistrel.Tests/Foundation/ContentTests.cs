@@ -15,8 +15,10 @@ public class ContentTests : EngineTest
     const string DoubleScrewOffer = "com.reravaruredu.twistrel.doublescrewoffer";
 
     static readonly int[] ItemIds = { 1, 2, 3, 4, 1001, 1002, 1003, 1004, 1005, 1006, 1101, 2001 };
-    static readonly int[] SoundIds = { 0, 1, 4, 5, 7, 9, 10, 11, 12, 14, 15, 16, 100, 101, 102, 103, 104, 105, 110, 111, 112, 113, 114, 115 };
-    static readonly int[] MusicIds = { 100, 101 };
+    /// <summary>The named sounds, and the plank sounds drawn by number between the first and the sixth.</summary>
+    static readonly int[] SoundIds = Enum.GetValues<SoundIndex>().Where(i => i != SoundIndex.None).Select(i => (int)i)
+        .Concat(Enumerable.Range((int)SoundIndex.GamePlayWood1, 6)).Concat(Enumerable.Range((int)SoundIndex.GamePlayWoodOut1, 6))
+        .Distinct().ToArray();
 
     /// <summary>Every text key the pages, widgets, guides, toasts and dialogs name.</summary>
     static readonly string[] TextKeys =
@@ -45,7 +47,7 @@ public class ContentTests : EngineTest
         Assert.Equal(3, t.TbBoosterItem.Get((int)BoosterType.UnlockHole).CosumeCurrency);
         for (int day = 1; day <= 7; day++) Assert.True(t.TbSign.DataMap.ContainsKey(day), $"sign-in day {day}");
         foreach (var id in SoundIds) Assert.True(t.TbSound.DataMap.ContainsKey(id), $"sound {id}");
-        foreach (var id in MusicIds) Assert.True(t.TbMusic.DataMap.ContainsKey(id), $"music {id}");
+        foreach (var id in Enum.GetValues<MusicIndex>().Select(i => (int)i)) Assert.True(t.TbMusic.DataMap.ContainsKey(id), $"music {id}");
 
         // Levels are the rows 1 to N; the loop range lies inside them.
         Assert.Equal(Enumerable.Range(1, t.TbLevel.DataList.Count), t.TbLevel.DataList.Select(l => l.ID));
