@@ -10,21 +10,28 @@ namespace Twistrel.Engine;
 /// </summary>
 public static class Resources
 {
-    static readonly Dictionary<Type, Func<string, object?>> Loaders = new()
+    static readonly Dictionary<Type, Func<string, object?>> BuiltIn = new()
     {
         [typeof(TextAsset)] = path => FindFile(path, "", ".bytes", ".txt", ".json") is { } f ? new TextAsset(Path.GetFileName(path), File.ReadAllBytes(f)) : null,
         [typeof(Texture)] = path => FindFile(path, ".png") is { } f ? PngCodec.LoadTexture(f, path) : null,
+        [typeof(IObjectTemplate)] = path => UI.LayoutFile.Load(path),
         [typeof(AudioClip)] = path => FindFile(path, AudioSystem.ClipExtensions) is { } f ? AudioSystem.LoadClip(path, f) : null,
     };
 
+    static readonly Dictionary<Type, Func<string, object?>> Loaders = new(BuiltIn);
+
     public static string Root => Path.Combine(Paths.ContentDir, "Resources");
 
-    /// <summary>Registers (or replaces, or with none removes) the loader of one resource type; the loader gets the resource path.</summary>
+    /// <summary>Registers (or replaces) the loader of one resource type; none puts back the built-in loader, if the type has one.</summary>
     public static void RegisterLoader<T>(Func<string, T?>? load) where T : class
     {
         lock (Loaders)
         {
-            if (load == null) Loaders.Remove(typeof(T));
+            if (load == null)
+            {
+                if (BuiltIn.TryGetValue(typeof(T), out var builtIn)) Loaders[typeof(T)] = builtIn;
+                else Loaders.Remove(typeof(T));
+            }
             else Loaders[typeof(T)] = load;
         }
     }

@@ -54,6 +54,12 @@ public sealed class HeadlessHost
         Application.NotifyQuit();
         RunOutput.Trace("host", $"end frames={Time.FrameCount}");
         Prefs.Save();
+        // The UI as the run left it, for tests that drive the executable.
+        if (RunOutput.Dir != null)
+        {
+            try { UI.UIDump.Write(Path.Combine(RunOutput.Dir, "ui.json")); }
+            catch (Exception e) { Log.Error($"[HeadlessHost]: cannot write ui.json: {e.Message}"); }
+        }
         RunOutput.Close();
     }
 }

@@ -1,0 +1,272 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using Twistrel.Engine.Rendering;
+
+namespace Twistrel.Engine.UI;
+
+/// <summary>
+/// A node tree read from a JSON layout under the built-in resources ("Prefab/UI/GamePlayUI" is
+/// content/Resources/Prefab/UI/GamePlayUI.json), instantiated as scene objects with rect transforms and
+/// components. A node: "name", "active", "rect" {"anchorMin", "anchorMax", "pivot", "pos", "size",
+/// "scale", "angle"}, "components" [{"type": "Image", field: value, ...}], "children" [...]. Field values:
+/// numbers, booleans, strings, enum names, [x, y(, z, w)] vectors, "#RRGGBBAA" colours, sprite paths (or
+/// {"texture": path, "border": [l, b, r, t]}), and {"ref": "node/path"} for a node or one of its components.
+/// Components are set up before the tree wakes, so Awake and OnEnable see their fields.
+/// </summary>
+public sealed class LayoutFile : IObjectTemplate
+{
+    static readonly Dictionary<string, Texture?> Textures = new();
+    static Dictionary<string, Type?>? _types;
+    static int _typesFromAssemblies;
+    static readonly object TypesGate = new();
+
+    static LayoutFile() => FrameLoop.RegisterReset(() => { lock (Textures) Textures.Clear(); });
+
+    public string Path { get; }
+    readonly JsonElement _root;
+
+    LayoutFile(string path, JsonElement root) { Path = path; _root = root; }
+
+    /// <summary>The layout at a resource path; none when there is no such file; a LayoutException when it is not a layout.</summary>
+    public static LayoutFile? Load(string path)
+    {
+        var file = Resources.FindFile(path, ".json");
+        if (file == null) return null;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new LayoutException($"[Layout]: \"{path}\" is not a node object");
+            return new LayoutFile(path, doc.RootElement.Clone());
+        }
+        catch (JsonException e) { throw new LayoutException($"[Layout]: \"{path}\" is not valid JSON: {e.Message}", e); }
+    }
+
+    /// <summary>Builds the tree under parent (a root of the scene when none) and wakes it.</summary>
+    public SceneObject Instantiate(Transform? parent)
+    {
+        var refs = new List<(Component c, PropertyInfo? p, FieldInfo? f, string target, string where)>();
+        SceneObject? root = null;
+        try
+        {
+            root = Build(_root, parent, "", refs, o => root ??= o);
+            root.AddComponent<LayoutRoot>().Path = Path;
+            foreach (var (c, p, f, target, where) in refs)
+            {
+                var type = p?.PropertyType ?? f!.FieldType;
+                var value = Resolve(root, target, type, where);
+                if (p != null) p.SetValue(c, value); else f!.SetValue(c, value);
+            }
+        }
+        catch
+        {
+            root?.Destroy();
+            throw;
+        }
+        root.SetActive(Active(_root));
+        return root;
+    }
+
+    SceneObject Build(JsonElement node, Transform? parent, string path, List<(Component, PropertyInfo?, FieldInfo?, string, string)> refs, Action<SceneObject> made)
+    {
+        string name = node.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "Node";
+        string here = path.Length == 0 ? name : path + "/" + name;
+        var o = RectTransform.CreateObject(name, parent);
+        // Everything stays asleep until the whole tree is set up.
+        o.SetActive(false);
+        made(o);
+        var rt = (RectTransform)o.Transform;
+        if (node.TryGetProperty("rect", out var rect)) ApplyRect(rt, rect, here);
+        if (node.TryGetProperty("components", out var comps))
+        {
+            if (comps.ValueKind != JsonValueKind.Array) throw Fail(here, "\"components\" is not a list");
+            foreach (var comp in comps.EnumerateArray()) AddComponent(o, comp, here, refs);
+        }
+        if (node.TryGetProperty("children", out var kids))
+        {
+            if (kids.ValueKind != JsonValueKind.Array) throw Fail(here, "\"children\" is not a list");
+            foreach (var kid in kids.EnumerateArray()) Build(kid, rt, here, refs, made).SetActive(Active(kid));
+        }
+        return o;
+    }
+
+    static bool Active(JsonElement node) => !node.TryGetProperty("active", out var a) || a.ValueKind != JsonValueKind.False;
+
+    LayoutException Fail(string node, string what) => new($"[Layout]: \"{Path}\" node \"{node}\": {what}");
+
+    void ApplyRect(RectTransform rt, JsonElement r, string here)
+    {
+        Vector2 V2(string key, Vector2 dflt) => r.TryGetProperty(key, out var v) ? (Vector2)Convert(v, typeof(Vector2), here)! : dflt;
+        rt.Set(V2("anchorMin", new(0.5f, 0.5f)), V2("anchorMax", new(0.5f, 0.5f)), V2("pivot", new(0.5f, 0.5f)), V2("pos", Vector2.Zero), V2("size", new(100, 100)));
+        if (r.TryGetProperty("scale", out var s))
+        {
+            var v = (Vector2)Convert(s, typeof(Vector2), here)!;
+            rt.LocalScale = new Vector3(v.X, v.Y, 1f);
+        }
+        if (r.TryGetProperty("angle", out var a)) rt.LocalAngle = (float)Convert(a, typeof(float), here)!;
+    }
+
+    void AddComponent(SceneObject o, JsonElement comp, string here, List<(Component, PropertyInfo?, FieldInfo?, string, string)> refs)
+    {
+        if (comp.ValueKind != JsonValueKind.Object || !comp.TryGetProperty("type", out var t) || t.ValueKind != JsonValueKind.String)
+            throw Fail(here, "a component needs a \"type\"");
+        var typeName = t.GetString()!;
+        var type = FindType(typeName) ?? throw Fail(here, $"unknown component type \"{typeName}\"");
+        var c = (Component)Activator.CreateInstance(type)!;
+        o.AddComponent(c);
+        foreach (var field in comp.EnumerateObject())
+        {
+            if (field.Name == "type") continue;
+            var where = $"{here}.{typeName}.{field.Name}";
+            var prop = type.GetProperty(field.Name, BindingFlags.Public | BindingFlags.Instance);
+            var fi = prop == null ? type.GetField(field.Name, BindingFlags.Public | BindingFlags.Instance) : null;
+            if (prop == null && fi == null) throw Fail(here, $"{typeName} has no field \"{field.Name}\"");
+            var ft = prop?.PropertyType ?? fi!.FieldType;
+            if (field.Value.ValueKind == JsonValueKind.Object && field.Value.TryGetProperty("ref", out var target) && target.ValueKind == JsonValueKind.String)
+            {
+                if (prop is { CanWrite: false }) throw Fail(here, $"{typeName}.{field.Name} cannot be set");
+                refs.Add((c, prop, fi, target.GetString()!, where));
+                continue;
+            }
+            if (prop is { CanWrite: false } && typeof(IList).IsAssignableFrom(ft))
+            {
+                // A list the component owns (drop-down options): fill it.
+                var list = (IList)prop.GetValue(c)!;
+                list.Clear();
+                var itemType = ft.IsGenericType ? ft.GetGenericArguments()[0] : typeof(object);
+                foreach (var item in field.Value.EnumerateArray()) list.Add(Convert(item, itemType, where));
+                continue;
+            }
+            if (prop is { CanWrite: false }) throw Fail(here, $"{typeName}.{field.Name} cannot be set");
+            var value = Convert(field.Value, ft, where);
+            if (prop != null) prop.SetValue(c, value); else fi!.SetValue(c, value);
+        }
+    }
+
+    object? Resolve(SceneObject root, string target, Type type, string where)
+    {
+        var node = target is "" or "." ? root : root.Find(target)
+            ?? throw new LayoutException($"[Layout]: \"{Path}\" {where}: no node \"{target}\"");
+        if (type == typeof(SceneObject)) return node;
+        if (typeof(Transform).IsAssignableFrom(type))
+            return type.IsInstanceOfType(node.Transform) ? node.Transform : throw new LayoutException($"[Layout]: \"{Path}\" {where}: \"{target}\" is not a {type.Name}");
+        foreach (var c in node.Components) if (type.IsInstanceOfType(c)) return c;
+        throw new LayoutException($"[Layout]: \"{Path}\" {where}: node \"{target}\" has no {type.Name}");
+    }
+
+    object? Convert(JsonElement v, Type t, string where)
+    {
+        try
+        {
+            if (Nullable.GetUnderlyingType(t) is { } inner) return v.ValueKind == JsonValueKind.Null ? null : Convert(v, inner, where);
+            if (t == typeof(string)) return v.ValueKind == JsonValueKind.Null ? null : v.GetString();
+            if (t == typeof(bool)) return v.GetBoolean();
+            if (t == typeof(int)) return v.GetInt32();
+            if (t == typeof(long)) return v.GetInt64();
+            if (t == typeof(float)) return v.GetSingle();
+            if (t == typeof(double)) return v.GetDouble();
+            if (t.IsEnum)
+                return v.ValueKind == JsonValueKind.Number ? Enum.ToObject(t, v.GetInt32()) : Enum.Parse(t, v.GetString()!, ignoreCase: false);
+            if (t == typeof(Vector2)) { var f = Floats(v, 2); return new Vector2(f[0], f[1]); }
+            if (t == typeof(Vector3)) { var f = Floats(v, 3); return new Vector3(f[0], f[1], f[2]); }
+            if (t == typeof(Vector4)) { var f = Floats(v, 4); return new Vector4(f[0], f[1], f[2], f[3]); }
+            if (t == typeof(Rect)) { var f = Floats(v, 4); return new Rect(f[0], f[1], f[2], f[3]); }
+            if (t == typeof(Color)) return ParseColor(v);
+            if (t == typeof(Color32)) return (Color32)ParseColor(v);
+            if (t == typeof(Sprite)) return v.ValueKind == JsonValueKind.Null ? null : LoadSprite(v, where);
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
+            {
+                var list = (IList)Activator.CreateInstance(t)!;
+                foreach (var item in v.EnumerateArray()) list.Add(Convert(item, t.GetGenericArguments()[0], where));
+                return list;
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException or OverflowException)
+        {
+            throw new LayoutException($"[Layout]: \"{Path}\" {where}: {e.Message}", e);
+        }
+        throw new LayoutException($"[Layout]: \"{Path}\" {where}: values of type {t.Name} cannot be written in a layout");
+    }
+
+    static float[] Floats(JsonElement v, int n)
+    {
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != n) throw new FormatException($"expected a list of {n} numbers");
+        var f = new float[n];
+        int i = 0;
+        foreach (var e in v.EnumerateArray()) f[i++] = e.GetSingle();
+        return f;
+    }
+
+    static Color ParseColor(JsonElement v)
+    {
+        if (v.ValueKind == JsonValueKind.Array)
+        {
+            int n = v.GetArrayLength();
+            if (n is not (3 or 4)) throw new FormatException("a colour is [r, g, b] or [r, g, b, a] in 0..1");
+            var f = Floats(v, n);
+            return new Color(f[0], f[1], f[2], n == 4 ? f[3] : 1f);
+        }
+        var s = v.GetString() ?? "";
+        if (s.Length is not (7 or 9) || s[0] != '#' || !uint.TryParse(s.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var x))
+            throw new FormatException($"\"{s}\" is not a colour like #RRGGBB or #RRGGBBAA");
+        if (s.Length == 7) x = (x << 8) | 0xFF;
+        return new Color32((byte)(x >> 24), (byte)(x >> 16), (byte)(x >> 8), (byte)x);
+    }
+
+    Sprite LoadSprite(JsonElement v, string where)
+    {
+        string path;
+        Vector4 border = default;
+        if (v.ValueKind == JsonValueKind.Object)
+        {
+            path = v.TryGetProperty("texture", out var p) ? p.GetString() ?? "" : "";
+            if (v.TryGetProperty("border", out var b)) { var f = Floats(b, 4); border = new Vector4(f[0], f[1], f[2], f[3]); }
+        }
+        else
+        {
+            path = v.GetString() ?? "";
+            if (Resources.Load<Sprite>(path) is { } registered) return registered;
+        }
+        var tex = LoadTexture(path) ?? throw new LayoutException($"[Layout]: \"{Path}\" {where}: no texture \"{path}\"");
+        return Sprite.Whole(tex, border, path);
+    }
+
+    // One texture object per path, so the window host uploads it once.
+    static Texture? LoadTexture(string path)
+    {
+        lock (Textures)
+        {
+            if (!Textures.TryGetValue(path, out var t)) Textures[path] = t = Resources.Load<Texture>(path);
+            return t;
+        }
+    }
+
+    static Type? FindType(string name)
+    {
+        lock (TypesGate)
+        {
+            var assemblies = AppDomain.CurrentDomain.GetAssemblies();
+            // Assemblies loaded since the last look may bring new component types.
+            if (_types == null || (!_types.ContainsKey(name) && assemblies.Length != _typesFromAssemblies))
+            {
+                _typesFromAssemblies = assemblies.Length;
+                _types = new Dictionary<string, Type?>();
+                foreach (var asm in assemblies)
+                {
+                    Type[] types;
+                    try { types = asm.GetTypes(); } catch (ReflectionTypeLoadException e) { types = e.Types.Where(x => x != null).ToArray()!; }
+                    foreach (var t in types)
+                    {
+                        if (!typeof(Component).IsAssignableFrom(t) || t.IsAbstract || !t.IsPublic || t.GetConstructor(Type.EmptyTypes) == null) continue;
+                        // A short name two assemblies share must be written in full.
+                        _types[t.Name] = _types.ContainsKey(t.Name) ? null : t;
+                        _types[t.FullName!] = t;
+                    }
+                }
+            }
+            return _types.TryGetValue(name, out var found) ? found : null;
+        }
+    }
+}

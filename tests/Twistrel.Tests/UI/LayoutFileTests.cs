@@ -1,0 +1,97 @@
+using System.Numerics;
+using System.Text.Json;
+using Twistrel.Engine;
+using Twistrel.Engine.UI;
+using Xunit;
+
+namespace Twistrel.Tests.UI;
+
+using Text = Twistrel.Engine.UI.Text;
+
+public class LayoutFileTests : UITest
+{
+    static SceneObject Sample() => Resources.Load<IObjectTemplate>("Prefab/UI/UISample")!.Instantiate(null);
+
+    [Fact]
+    public void Sample_layout_builds_its_tree_with_fields_and_references_set_before_it_wakes()
+    {
+        Screen.Width = 400; Screen.Height = 400;
+        var root = Sample();
+        Assert.Equal("Prefab/UI/UISample", root.GetComponent<LayoutRoot>()!.Path);
+        var frame = LayoutRoot.Require<Image>(root, "Frame");
+        Assert.Equal(ImageType.Sliced, frame.Type);
+        Assert.Equal(new Vector4(10, 10, 10, 10), frame.Sprite!.Border);
+        Assert.Equal(new Rect(20, 20, 200, 120), frame.RectTransform.WorldBounds);
+        Assert.Equal("Sample", LayoutRoot.Require<Text>(root, "Frame/Title").Content);
+        var scroll = LayoutRoot.Require<ScrollRect>(root, "Scroll View");
+        Assert.Same(LayoutRoot.Require(root, "Scroll View/Content").Transform, scroll.Content);
+        var layer = LayoutRoot.Require(root, "Layer");
+        Assert.False(layer.ActiveSelf);
+        var dd = layer.GetComponent<Dropdown>()!;
+        Assert.Equal(new[] { "0", "2", "3" }, dd.Options);
+        Assert.Same(LayoutRoot.Require<Text>(root, "Layer/Label"), dd.CaptionText);
+        Assert.Equal(1000, root.GetComponent<Canvas>()!.SortingOrder);
+        Assert.Same(frame, frame.GetComponent<Button>()!.TargetGraphic);
+    }
+
+    [Fact]
+    public void A_missing_layout_is_none_and_a_missing_node_is_an_error_naming_the_layout()
+    {
+        Assert.Null(Resources.Load<IObjectTemplate>("Prefab/UI/NoSuchUI"));
+        Assert.Null(Resources.Load<IObjectTemplate>("../../etc/passwd"));
+        var root = Sample();
+        var e = Assert.Throws<LayoutException>(() => LayoutRoot.Require(root, "Content/Item/Replay"));
+        Assert.Contains("Prefab/UI/UISample", e.Message);
+        Assert.Contains("Content/Item/Replay", e.Message);
+        e = Assert.Throws<LayoutException>(() => LayoutRoot.Require<Slider>(root, "Frame"));
+        Assert.Contains("Slider", e.Message);
+    }
+
+    [Theory]
+    [InlineData("{\"name\":\"A\",\"components\":[{\"type\":\"NoSuchWidget\"}]}", "unknown component type")]
+    [InlineData("{\"name\":\"A\",\"components\":[{\"type\":\"Image\",\"Colour\":\"#FFFFFF\"}]}", "no field \"Colour\"")]
+    [InlineData("{\"name\":\"A\",\"components\":[{\"type\":\"Image\",\"Color\":\"red\"}]}", "not a colour")]
+    [InlineData("{\"name\":\"A\",\"components\":[{\"type\":\"ScrollRect\",\"Content\":{\"ref\":\"Nope\"}}]}", "no node \"Nope\"")]
+    [InlineData("{\"name\":\"A\",\"rect\":{\"size\":[1]}}", "list of 2 numbers")]
+    [InlineData("{\"name\":", "not valid JSON")]
+    public void A_broken_layout_is_logged_with_its_path_and_loads_as_none(string json, string expected)
+    {
+        var dir = Path.Combine(Resources.Root, "Prefab", "UI", "Test");
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, "Broken.json");
+        File.WriteAllText(file, json);
+        try
+        {
+            var template = Resources.Load<IObjectTemplate>("Prefab/UI/Test/Broken");
+            if (template != null)
+            {
+                var e = Assert.Throws<LayoutException>(() => template.Instantiate(null));
+                Assert.Contains(expected, e.Message);
+                Assert.Contains("Prefab/UI/Test/Broken", e.Message);
+                Assert.Empty(Scene.RootObjects);
+            }
+            else Assert.Contains(Logged, l => l.text.Contains(expected) && l.text.Contains("Prefab/UI/Test/Broken"));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void Dump_lists_open_canvases_and_their_nodes()
+    {
+        Screen.Width = 400; Screen.Height = 400;
+        Sample();
+        RootCanvas("Hidden", 5).Enabled = false;
+        Screen.Width = 400; Screen.Height = 400;
+        Canvas.ForceUpdateCanvases();
+        using var doc = JsonDocument.Parse(UIDump.ToJson());
+        var canvas = Assert.Single(doc.RootElement.GetProperty("canvases").EnumerateArray());
+        Assert.Equal(1000, canvas.GetProperty("order").GetInt32());
+        var nodes = canvas.GetProperty("nodes").EnumerateArray().ToDictionary(n => n.GetProperty("path").GetString()!);
+        var frame = nodes["UISample/Frame"];
+        Assert.Equal("Textures/UI/SampleFrame", frame.GetProperty("sprite").GetString());
+        Assert.True(frame.GetProperty("interactable").GetBoolean());
+        Assert.Equal(120f, frame.GetProperty("pos")[0].GetSingle());
+        Assert.Equal("Sample", nodes["UISample/Frame/Title"].GetProperty("text").GetString());
+        Assert.False(nodes["UISample/Layer"].GetProperty("active").GetBoolean());
+    }
+}
