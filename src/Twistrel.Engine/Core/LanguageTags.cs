@@ -43,4 +43,21 @@ public static class LanguageTags
         }
         return Primary.TryGetValue(parts[0], out var lang) ? lang : SystemLanguage.Unknown;
     }
+
+    /// <summary>
+    /// The desktop's language from the locale variables, in the order POSIX gives them precedence
+    /// ("zh_CN.UTF-8" gives "zh-CN"); none when they name no language ("C", "POSIX" or unset).
+    /// </summary>
+    public static string? FromEnvironment(Func<string, string?> getVariable)
+    {
+        foreach (var name in new[] { "LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var v = getVariable(name);
+            if (string.IsNullOrWhiteSpace(v)) continue;
+            v = v.Split(':')[0].Split('.')[0].Split('@')[0].Trim();
+            if (v.Length == 0 || v == "C" || v == "POSIX") continue;
+            return v.Replace('_', '-');
+        }
+        return null;
+    }
 }

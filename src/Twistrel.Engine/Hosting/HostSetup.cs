@@ -13,7 +13,7 @@ public static class HostSetup
         else if (headless) WallClock.Source = new ManualWallClock(new SystemWallClock().Now, followsRealTime: false);
         else WallClock.Source = new SystemWallClock();
         if (o.Lang != null) SystemInfo.Language = o.Lang;
-        else if (!headless) SystemInfo.Language = System.Globalization.CultureInfo.CurrentUICulture.Name is { Length: > 0 } n ? n : "en";
+        else if (!headless) SystemInfo.Language = LanguageTags.FromEnvironment(Environment.GetEnvironmentVariable) ?? "en";
         if (o.ScreenWidth != null) { Screen.Width = o.ScreenWidth.Value; Screen.Height = o.ScreenHeight!.Value; }
         RunOutput.Open(o.OutDir == null ? null : Path.GetFullPath(o.OutDir));
         Platform.AndroidBridge.Install();

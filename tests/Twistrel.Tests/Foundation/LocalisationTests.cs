@@ -79,4 +79,19 @@ public class LocalisationTests : EngineTest
         Assert.Equal("Miss 5", LocaleManager.Translate("5"));
         Assert.Equal("Miss 2", LocaleManager.Translate("2"));
     }
+
+    [Theory]
+    [InlineData(null, null, "zh_CN.UTF-8", "zh-CN", SystemLanguage.ChineseSimplified)]
+    [InlineData(null, "fr_FR.UTF-8@euro", "en_US.UTF-8", "fr-FR", SystemLanguage.French)]
+    [InlineData("de:en", null, "en_US.UTF-8", "de", SystemLanguage.German)]
+    [InlineData(null, "C", "zh_TW.Big5", "zh-TW", SystemLanguage.ChineseTraditional)]
+    [InlineData(null, "POSIX", null, null, SystemLanguage.Unknown)]
+    [InlineData(null, null, null, null, SystemLanguage.Unknown)]
+    public void TheWindowHostTakesTheDesktopLocaleAsTheDeviceLanguage(string? language, string? lcAll, string? lang, string? tag, SystemLanguage expected)
+    {
+        var env = new Dictionary<string, string?> { ["LANGUAGE"] = language, ["LC_ALL"] = lcAll, ["LANG"] = lang };
+        var found = LanguageTags.FromEnvironment(n => env.GetValueOrDefault(n));
+        Assert.Equal(tag, found);
+        Assert.Equal(expected, LanguageTags.ToSystemLanguage(found));
+    }
 }
