@@ -9,8 +9,17 @@ namespace Twistrel.Engine.Rendering;
 public sealed record Sprite
 {
     public string Name { get; init; } = "";
-    /// <summary>None while the atlas that holds the picture is not loaded yet.</summary>
-    public Texture? Texture { get; init; }
+    readonly Texture? _texture;
+
+    /// <summary>
+    /// None while the atlas that holds the picture is not loaded yet; a sprite of a named atlas finds its
+    /// texture once that atlas has been registered.
+    /// </summary>
+    public Texture? Texture { get => _texture ?? SpriteAtlasManager.TextureFor(this); init => _texture = value; }
+    /// <summary>The atlas the picture is packed in, when it comes from one.</summary>
+    public string? AtlasName { get; init; }
+    /// <summary>Transparent margin trimmed off the picture, (left, bottom, right, top) in pixels.</summary>
+    public Vector4 Padding { get; init; }
     /// <summary>The picture's pixels in the texture, from its bottom-left corner.</summary>
     public Rect Rect { get; init; }
     public Vector4 Border { get; init; }

@@ -28,6 +28,24 @@ public sealed class Texture
     /// <summary>A 1x1 white texture for untextured drawing.</summary>
     public static Texture White => _white ??= new Texture("white", 1, 1, new byte[] { 255, 255, 255, 255 });
 
+    /// <summary>False for a texture whose pixels the CPU may not read; sampling it throws.</summary>
+    public bool IsReadable { get; set; } = true;
+
+    /// <summary>
+    /// The colour at texture coordinates (u, v), v from the bottom as in sprite UVs, blended from the four
+    /// nearest pixels; outside the texture the edge pixels hold.
+    /// </summary>
+    public Color SampleBilinear(float u, float v)
+    {
+        if (!IsReadable) throw new InvalidOperationException($"Texture '{Name}' is not readable.");
+        float x = u * Width - 0.5f, y = (1f - v) * Height - 0.5f;
+        int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
+        float fx = x - x0, fy = y - y0;
+        Color a = GetPixel(x0, y0), b = GetPixel(x0 + 1, y0), c = GetPixel(x0, y0 + 1), d = GetPixel(x0 + 1, y0 + 1);
+        Color Mix(Color p, Color q, float t) => new(p.R + (q.R - p.R) * t, p.G + (q.G - p.G) * t, p.B + (q.B - p.B) * t, p.A + (q.A - p.A) * t);
+        return Mix(Mix(a, b, fx), Mix(c, d, fx), fy);
+    }
+
     public Color32 GetPixel(int x, int y)
     {
         x = Math.Clamp(x, 0, Width - 1); y = Math.Clamp(y, 0, Height - 1);
