@@ -12,7 +12,7 @@ public sealed class BundleStartupTests : EngineTest
     static Manifest Shipped => Manifest.Parse(File.ReadAllText(Path.Combine(ShippedDir, BundleDefine.ManifestName)))!;
 
     [Fact]
-    public void The_game_reads_its_tables_from_the_shipped_bundles_and_reports_their_code()
+    public void The_game_reads_its_tables_and_level_file_from_the_shipped_bundles_and_reports_their_code()
     {
         using var game = new GameHarness();
         game.RunToSetupDone();
@@ -24,10 +24,14 @@ public sealed class BundleStartupTests : EngineTest
         Assert.Equal("twistrel", m.DataManager.Settings.ProjectName);
         Assert.False(m.DataManager.Settings.EnableRemoteBundle || m.DataManager.Settings.EnableLighthouse);
         Assert.Equal(BundleRuntimeEnv.Release, m.DataManager.Settings.RuntimeEnv);
-        var table = Shipped.BundleInfos.Single(b => b.Addressables.Any(a => a.StartsWith("Local/Table/", StringComparison.Ordinal)));
         var open = ((BundleLoader)m.Loader!).OpenBundles;
-        Assert.True(open.ContainsKey(table.BundleName!), "the table bundle was never opened");
-        Assert.Equal(table.Addressables.Count(a => a.StartsWith("Local/Table/", StringComparison.Ordinal)), open[table.BundleName!].RefCount);
+        foreach (var folder in new[] { "Local/Table/", "Local/Levels/" })
+        {
+            var bundle = Shipped.BundleInfos.Single(b => b.Addressables.Any(a => a.StartsWith(folder, StringComparison.Ordinal)));
+            Assert.True(open.ContainsKey(bundle.BundleName!), $"the bundle of {folder} was never opened");
+        }
+        var table = Shipped.BundleInfos.Single(b => b.Addressables.Any(a => a.StartsWith("Local/Table/", StringComparison.Ordinal)));
+        Assert.Equal(table.Addressables.Count, open[table.BundleName!].RefCount);
 
         var props = game.Analytics.Select(l => JsonDocument.Parse(l).RootElement)
             .Where(e => e.TryGetProperty("props", out var p) && p.TryGetProperty("BundleCode", out _))
