@@ -3,12 +3,6 @@ using System.Text;
 
 namespace Twistrel.Engine;
 
-/// <summary>A read past the end or a malformed value in a binary data file.</summary>
-public sealed class ByteBufException : Exception
-{
-    public ByteBufException(string message) : base(message) { }
-}
-
 /// <summary>
 /// The binary table format, both directions in one place so the data files and the reader cannot drift:
 /// compact signed ints of 1 to 5 bytes (most significant byte first), UTF-8 strings with a compact byte

@@ -2,12 +2,6 @@ using Twistrel.Engine;
 
 namespace Twistrel.Game.Foundation;
 
-/// <summary>What the content build and the tests need of any table: its records in file order.</summary>
-public interface IConfTable
-{
-    IEnumerable<object> Records { get; }
-}
-
 /// <summary>
 /// The shape every table shares: a count, then that many records; each record kept in file order and
 /// under its key. A repeated key ends loading.

@@ -2,9 +2,6 @@ using Twistrel.Engine;
 
 namespace Twistrel.Game.Foundation;
 
-/// <summary>One table file: its name under "Local/Table/", its record type and how it is read.</summary>
-public sealed record TableKind(string File, Type Record, Func<ByteBuf, IConfTable> Read);
-
 /// <summary>The thirteen configuration tables, read once at start-up in a fixed order and never changed.</summary>
 public sealed class Tables
 {
