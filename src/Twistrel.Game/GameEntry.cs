@@ -1,4 +1,6 @@
+using System.Numerics;
 using Twistrel.Engine;
+using Twistrel.Engine.UI;
 using Twistrel.Engine.Hosting;
 using Twistrel.Engine.Rendering;
 using Twistrel.Game.Foundation;
@@ -15,7 +17,14 @@ public static class GameEntry
         MessageCmd.Touch();
         SimAndroid.Install(options.Sim);
         new SceneObject("Main Camera").AddComponent<Camera>();
-        new SceneObject("Canvas");
+        var canvas = RectTransform.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        scaler.UIScaleMode = ScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = new Vector2(1080, 1920);
+        scaler.MatchWidthOrHeight = 0.5f;
+        canvas.AddComponent<GraphicRaycaster>();
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
         new SceneObject("Loading").AddComponent<Loading>();
         new SceneObject("Launcher").AddComponent<Launcher>();
     }

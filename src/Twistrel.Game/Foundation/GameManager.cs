@@ -1,5 +1,6 @@
 using System.Collections;
 using Twistrel.Engine;
+using Twistrel.Engine.UI;
 using Twistrel.Engine.Hosting;
 using Twistrel.Game.Play;
 using Twistrel.Game.Progression;
@@ -54,7 +55,7 @@ public sealed class GameManager : Component
         yield return null;
 
         Step(2, "UIManager");
-        UIManager.Create(Scene.Find("Canvas"));
+        UIManager.Create(Scene.Find("Canvas")!.GetComponent<Canvas>()!);
         _hasUiInit = true;
         yield return null;
 
@@ -99,7 +100,7 @@ public sealed class GameManager : Component
         yield return null;
 
         Step(10, "SetPfxPage");
-        PfxMgr.Inst!.SetPfxPage(ui.GetTransform(UiPos.UiPfxPos), ui.GetTransform(UiPos.PlayPfxPos));
+        PfxMgr.Inst!.SetPfxPage(ui.QueryTransform(UiPos.UiPfxPos), ui.QueryTransform(UiPos.PlayPfxPos));
         yield return null;
 
         Step(11, "unmute, loading bar");

@@ -1,0 +1,3 @@
+namespace Twistrel.Game.UI.Framework;
+
+public interface IEscapeReceiver { }

@@ -1,0 +1,4 @@
+namespace Twistrel.Game.UI.Framework;
+
+/// <summary>Marker of page arguments.</summary>
+public interface IPageArg { }

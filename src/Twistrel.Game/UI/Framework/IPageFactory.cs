@@ -1,0 +1,6 @@
+namespace Twistrel.Game.UI.Framework;
+
+public interface IPageFactory
+{
+    IPage? CreatePage(UIInfo info);
+}

@@ -1,0 +1,28 @@
+using Twistrel.Engine;
+
+namespace Twistrel.Game.UI.Framework;
+
+/// <summary>Instantiates a page's template under its layer and adds the page component to the root.</summary>
+public sealed class MonoPageFactory : IPageFactory
+{
+    readonly IResLoader _resLoader;
+    readonly ILayerController _layerController;
+
+    public MonoPageFactory(IResLoader resLoader, ILayerController layerController)
+    {
+        _resLoader = resLoader;
+        _layerController = layerController;
+    }
+
+    public IPage? CreatePage(UIInfo info)
+    {
+        if (!typeof(IPage).IsAssignableFrom(info.PageType) || !typeof(Component).IsAssignableFrom(info.PageType)
+            || info.PageType.IsAbstract || info.PageType.GetConstructor(Type.EmptyTypes) == null) return null;
+        var parent = _layerController.GetOrAddLayer(info.Layer);
+        var root = _resLoader.LoadAndInstantiateTemplate(info.LoadPath, parent);
+        if (root == null) return null;
+        var page = (Component)Activator.CreateInstance(info.PageType)!;
+        root.AddComponent(page);
+        return (IPage)page;
+    }
+}

@@ -1,0 +1,7 @@
+using Twistrel.Game.UI.Framework;
+
+namespace Twistrel.Game.UI.Screens;
+
+public class GamePlayUI : BaseUI
+{
+}
