@@ -20,13 +20,14 @@ public sealed class UIManager : AbstractUIManager
     readonly List<ForbidInputReason> _removeList = new(4);
     readonly Dictionary<int, Transform> _transforms = new(50);
 
-    public static void Create(Canvas canvas)
+    /// <param name="resLoader">Where templates come from; the built-in resources unless a test gives its own.</param>
+    public static void Create(Canvas canvas, IResLoader? resLoader = null)
     {
         if (_instance != null) return;
         UIUtility.SetUITypeLogger(id => ((UIType)id).ToString());
         UIUtility.SetUILayerLogger(layer => ((UILayer)layer).ToString());
         _instance = new UIManager();
-        _instance.InitInternal(canvas, new UIResLoader());
+        _instance.InitInternal(canvas, resLoader ?? new UIResLoader());
         _instance.LoadInfos();
     }
 
