@@ -24,6 +24,7 @@ public class PageFrameworkTests : EngineTest
     sealed class TemplateLoader : IResLoader
     {
         public readonly HashSet<string> Missing = new();
+        public readonly HashSet<string> Broken = new();
 
         public SceneObject? LoadAndInstantiateTemplate(string path, Transform parent)
         {
@@ -46,13 +47,19 @@ public class PageFrameworkTests : EngineTest
             var blocker = RectTransform.CreateObject("Raycast", root.Transform);
             ((RectTransform)blocker.Transform).Stretch();
             blocker.AddComponent<UIRaycast>().RaycastTarget = false;
+            if (Broken.Contains(path)) root.AddComponent<NeedsTitle>();
             var type = typeof(GameMainUI).Assembly.GetType("Twistrel.Game.UI.Screens." + path.Split('/').Last()) ?? typeof(BaseUI);
             root.AddComponent((Component)Activator.CreateInstance(type)!);
-            root.GetComponent<BaseUI>()!.Bind();
             return root;
         }
 
         public UIRuntimeSettings? LoadSettings() => null;
+    }
+
+    /// <summary>A widget table naming a node the test template does not have.</summary>
+    public sealed class NeedsTitle : BaseUI
+    {
+        public Twistrel.Engine.UI.Text? TitleText;
     }
 
     public PageFrameworkTests()
@@ -104,6 +111,7 @@ public class PageFrameworkTests : EngineTest
     public void Requests_that_cannot_be_served_do_nothing_and_return_no_page()
     {
         _loader.Missing.Add("Prefab/UI/ShopUI");
+        _loader.Broken.Add("Prefab/UI/SettingUI");
         _ui.OpenPage(UIType.GamePfx);
         int before = TraceSince(0).Count;
         _ui.OpenPage(UIType.GamePfx);                   // already open
@@ -112,6 +120,11 @@ public class PageFrameworkTests : EngineTest
         _ui.ClosePage((UIType)99);
         _ui.OpenPage(UIType.Shop);                      // template missing
         Assert.Equal(before, TraceSince(0).Count);
+        _ui.OpenPage(UIType.Setting);                   // template lacks a node its table names
+        Assert.Equal(before, TraceSince(0).Count);
+        Assert.Null(_ui.GetPage(UIType.Setting));
+        Assert.Contains(Logged, l => l.text.Contains("Prefab/UI/SettingUI") && l.text.Contains("Title"));
+        Logged.Clear();
         Assert.Null(_ui.GetPage(UIType.Shop));
         Assert.Null(_ui.GetPage(UIType.GamePlay));
         Assert.Null(_ui.GetPage((UIType)99));

@@ -21,6 +21,19 @@ public sealed class MonoPageFactory : IPageFactory
         var parent = _layerController.GetOrAddLayer(info.Layer);
         var root = _resLoader.LoadAndInstantiateTemplate(info.LoadPath, parent);
         if (root == null) return null;
+        var table = root.GetComponent<BaseUI>();
+        try
+        {
+            if (table == null) throw new LayoutBindException($"layout '{info.LoadPath}' has no widget table on its root");
+            table.LayoutPath = info.LoadPath;
+            table.Bind();
+        }
+        catch (LayoutBindException e)
+        {
+            Log.Error("[UIManager]: " + e.Message);
+            root.Destroy();
+            return null;
+        }
         var page = (Component)Activator.CreateInstance(info.PageType)!;
         root.AddComponent(page);
         return (IPage)page;

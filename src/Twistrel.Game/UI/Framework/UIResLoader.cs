@@ -9,9 +9,7 @@ public sealed class UIResLoader : IResLoader
 {
     public SceneObject? LoadAndInstantiateTemplate(string path, Transform parent)
     {
-        var root = ResManager.Load<SceneObject>(path, parent);
-        if (root?.GetComponent<BaseUI>() is { } ui) ui.LayoutPath = path;
-        return root;
+        return ResManager.Load<SceneObject>(path, parent);
     }
 
     public UIRuntimeSettings? LoadSettings()
