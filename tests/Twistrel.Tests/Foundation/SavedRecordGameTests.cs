@@ -122,7 +122,7 @@ public sealed class SavedRecordGameTests : EngineTest
         Assert.False(EnvDataManager.Instance!.IsNewPlayer);
         var last = game.Trace.Where(t => t.Kind == "call").ToList();
         var close = last.Single(t => t.Text == "Loading.Close");
-        var home = last.Single(t => t.Text == "UIManager.OpenPage(GameMain)");
+        var home = game.Trace.Single(t => t.Kind == "page" && t.Text == "GameMain OpenBeforeAnim");
         Assert.Equal(close.Frame, home.Frame);
         Assert.DoesNotContain(last, t => t.Text == "PlayHandler.PlayLevel(0, NewUser)");
         End(game);
