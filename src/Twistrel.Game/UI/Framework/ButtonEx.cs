@@ -23,18 +23,20 @@ public class ButtonEx : Button
     public override void OnPointerDown(PointerEventData e)
     {
         base.OnPointerDown(e);
-        if (!Interactable) return;
-        var t = _animTrans ?? Transform;
-        t.KillTweens();
-        t.TweenScale(animScale, 0.1f);
+        ScaleTo(animScale, 0.1f);
     }
 
     public override void OnPointerUp(PointerEventData e)
     {
         base.OnPointerUp(e);
+        ScaleTo(_originScale, 0.07f);
+    }
+
+    void ScaleTo(Vector3 scale, float seconds)
+    {
         if (!Interactable) return;
         var t = _animTrans ?? Transform;
         t.KillTweens();
-        t.TweenScale(_originScale, 0.07f);
+        t.TweenScale(scale, seconds);
     }
 }
