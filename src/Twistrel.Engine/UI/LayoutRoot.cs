@@ -12,11 +12,11 @@ public sealed class LayoutRoot : Component
         return node ?? throw new LayoutException($"[Layout]: \"{NameOf(root)}\" has no node \"{path}\"");
     }
 
-    /// <summary>The component T of the node at path, or a LayoutException naming the layout, the node and the type.</summary>
+    /// <summary>The component (or rect transform) T of the node at path, or a LayoutException naming the layout, the node and the type.</summary>
     public static T Require<T>(SceneObject root, string path) where T : class
     {
         var node = Require(root, path);
-        return node.GetComponent<T>() ?? throw new LayoutException($"[Layout]: \"{NameOf(root)}\" node \"{path}\" has no {typeof(T).Name}");
+        return node.Transform as T ?? node.GetComponent<T>() ?? throw new LayoutException($"[Layout]: \"{NameOf(root)}\" node \"{path}\" has no {typeof(T).Name}");
     }
 
     static string NameOf(SceneObject root) => root.GetComponent<LayoutRoot>()?.Path is { Length: > 0 } p ? p : root.Name;
