@@ -1,5 +1,6 @@
 using Twistrel.Engine.Audio;
 using Twistrel.Engine.Rendering;
+using Twistrel.Engine.UI;
 
 namespace Twistrel.Engine;
 
@@ -14,6 +15,8 @@ public static class Resources
     {
         [typeof(TextAsset)] = path => FindFile(path, "", ".bytes", ".txt", ".json") is { } f ? new TextAsset(Path.GetFileName(path), File.ReadAllBytes(f)) : null,
         [typeof(Texture)] = path => FindFile(path, ".png") is { } f ? PngCodec.LoadTexture(f, path) : null,
+        [typeof(IObjectTemplate)] = path => LayoutFile.Load(path),
+        [typeof(SpriteAtlas)] = path => FindFile(path, ".spriteatlas") is { } f ? SpriteAtlas.LoadFile(f) : null,
         [typeof(IObjectTemplate)] = path => UI.LayoutFile.Load(path),
         [typeof(AudioClip)] = path => FindFile(path, AudioSystem.ClipExtensions) is { } f ? AudioSystem.LoadClip(path, f) : null,
     };

@@ -1,3 +1,4 @@
+using Twistrel.Engine;
 using Twistrel.Engine.Rendering;
 using Twistrel.Engine.UI;
 
@@ -10,7 +11,7 @@ public sealed class AtlasPool
 
     readonly string _atlasName;
     readonly bool _isBundle;
-    ISpriteAtlas? _atlas;
+    SpriteAtlas? _atlas;
     bool _hasAtlas;
     readonly Dictionary<string, Sprite> _sprites = new(32);
 
@@ -27,7 +28,7 @@ public sealed class AtlasPool
     public void Load()
     {
         if (_hasAtlas) return;
-        _atlas = _isBundle ? ResManager.LoadAsset<ISpriteAtlas>(_atlasName) : ResManager.Load<ISpriteAtlas>(_atlasName);
+        _atlas = _isBundle ? ResManager.LoadAsset<SpriteAtlas>(_atlasName) : ResManager.Load<SpriteAtlas>(_atlasName);
         _hasAtlas = _atlas != null;
     }
 

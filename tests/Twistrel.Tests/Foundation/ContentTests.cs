@@ -45,6 +45,8 @@ public class ContentTests : EngineTest
             Assert.True(t.TbItem.DataMap.ContainsKey((int)b), $"booster item {b}");
         }
         Assert.Equal(3, t.TbBoosterItem.Get((int)BoosterType.UnlockHole).CosumeCurrency);
+        foreach (var item in t.TbItem.DataList)
+            Assert.True(ResManager.GetAtlasPool("Atlas/Common", false).LoadSprite(item.Icon) != null, $"icon {item.Icon} of item {item.ID}");
         for (int day = 1; day <= 7; day++) Assert.True(t.TbSign.DataMap.ContainsKey(day), $"sign-in day {day}");
         foreach (var id in SoundIds) Assert.True(t.TbSound.DataMap.ContainsKey(id), $"sound {id}");
         foreach (var id in Enum.GetValues<MusicIndex>().Select(i => (int)i)) Assert.True(t.TbMusic.DataMap.ContainsKey(id), $"music {id}");

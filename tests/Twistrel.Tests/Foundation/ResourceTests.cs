@@ -9,47 +9,49 @@ namespace Twistrel.Tests.Foundation;
 
 public class ResourceTests : EngineTest
 {
-    sealed class FakeAtlas : ISpriteAtlas
-    {
-        public readonly Dictionary<string, Sprite> Sprites = new();
-        public int Asked;
-        public Sprite? GetSprite(string name) { Asked++; return Sprites.GetValueOrDefault(name); }
-    }
-
     public override void Dispose()
     {
-        Resources.RegisterLoader<ISpriteAtlas>(null);
-        Resources.RegisterLoader<IObjectTemplate>(null);
+        Resources.RegisterLoader<IObjectTemplate>(LayoutFile.Load);
         base.Dispose();
     }
 
     static Image NewImage() => new SceneObject("icon").AddComponent<Image>();
 
     [Fact]
-    public void IconsComeFromTheCachedAtlasAndOnlyFoundSpritesAreCached()
+    public void IconsComeFromTheBuiltInAtlasAndAreServedFromItsCache()
     {
-        var atlas = new FakeAtlas();
-        var heart = Sprite.Whole(new Texture("atlas", 4, 4), name: "icon_heart");
-        atlas.Sprites["icon_heart"] = heart;
-        int loads = 0;
-        bool present = false;
-        Resources.RegisterLoader<ISpriteAtlas>(path => { loads++; return path == "Atlas/Common" && present ? atlas : null; });
-
         var image = NewImage();
-        image.Sprite = heart;
         ResManager.LoadSpriteFromPool("Atlas/Common", image, "icon_heart", false);
-        Assert.Null(image.Sprite);                                  // no atlas yet: the image loses its sprite
-        present = true;
+        var heart = image.Sprite;
+        Assert.NotNull(heart);
+        Assert.NotNull(heart!.Texture);
+        Assert.Equal(64f, heart.Rect.Width);
         ResManager.LoadSpriteFromPool("Atlas/Common", image, "icon_heart", false);
-        Assert.Same(heart, image.Sprite);                           // a failed load was tried again
-        ResManager.LoadSpriteFromPool("Atlas/Common", image, "icon_heart", false);
-        Assert.Equal(2, loads);
-        Assert.Equal(1, atlas.Asked);                               // served from the cache
-
-        ResManager.LoadSpriteFromPool("Atlas/Common", image, "icon_nothing", false);
+        Assert.Same(heart, image.Sprite);
         ResManager.LoadSpriteFromPool("Atlas/Common", image, "icon_nothing", false);
         Assert.Null(image.Sprite);
-        Assert.Equal(3, atlas.Asked);                               // a missing sprite is not cached
+    }
+
+    [Fact]
+    public void AMissingAtlasLeavesTheImageWithoutASpriteAndIsTriedAgainLater()
+    {
+        var shipped = Paths.ContentDir;
+        var content = TempDir("content");
+        try
+        {
+            Paths.ContentDir = content;
+            var image = NewImage();
+            image.Sprite = Sprite.Whole(new Texture("old", 2, 2));
+            ResManager.LoadSpriteFromPool("Atlas/Common", image, "icon_heart", false);
+            Assert.Null(image.Sprite);
+            var atlasDir = Path.Combine(content, "Resources", "Atlas");
+            Directory.CreateDirectory(atlasDir);
+            foreach (var f in new[] { "Common.spriteatlas", "Common.png" })
+                File.Copy(Path.Combine(shipped, "Resources", "Atlas", f), Path.Combine(atlasDir, f));
+            ResManager.LoadSpriteFromPool("Atlas/Common", image, "icon_heart", false);
+            Assert.NotNull(image.Sprite);
+        }
+        finally { Paths.ContentDir = shipped; }
     }
 
     [Theory]
@@ -75,6 +77,16 @@ public class ResourceTests : EngineTest
             if (parent != null) o.Transform.SetParent(parent);
             return o;
         }
+    }
+
+    [Fact]
+    public void ALayoutLoadedAsASceneObjectIsBuiltUnderTheParent()
+    {
+        var parent = new SceneObject("parent");
+        var page = ResManager.Load<SceneObject>("Prefab/UI/UISample", parent.Transform);
+        Assert.NotNull(page);
+        Assert.Same(parent.Transform, page!.Transform.Parent);
+        Assert.NotNull(page.GetComponent<LayoutRoot>());
     }
 
     [Fact]
