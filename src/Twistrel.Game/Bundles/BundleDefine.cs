@@ -1,4 +1,4 @@
-using System.Net.NetworkInformation;
+using Twistrel.Game.Foundation;
 
 namespace Twistrel.Game.Bundles;
 
@@ -12,12 +12,5 @@ public static class BundleDefine
     public const string BundleVersion = "0.0.1";
 
     /// <summary>True when the platform reports any network reachability.</summary>
-    public static bool IsConnect
-    {
-        get
-        {
-            try { return NetworkInterface.GetIsNetworkAvailable(); }
-            catch (NetworkInformationException) { return false; }
-        }
-    }
+    public static bool IsConnect => NetworkUtils.IsNetworkAvailable();
 }
