@@ -16,6 +16,8 @@ public static class GameEntry
     {
         MessageCmd.Touch();
         SimAndroid.Install(options.Sim);
+        // The board's layers draw under the pages, the editor's canvases over everything.
+        SortingLayers.SetOrder("Bg", "MidBatten", "Pin", "Effect", "Default", "UITop");
         new SceneObject("Main Camera").AddComponent<Camera>();
         var canvas = RectTransform.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();

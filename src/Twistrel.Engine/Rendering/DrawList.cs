@@ -90,7 +90,7 @@ public sealed class DrawList
         Items.AddRange(sorted);
     }
 
-    internal static void Reset() => Sources.Clear();
+    internal static void Reset() { Sources.Clear(); SortingLayers.Reset(); }
 }
 
 /// <summary>Named sorting layers in draw order; unknown names sort with "Default".</summary>
@@ -103,6 +103,16 @@ public static class SortingLayers
         foreach (var n in names) if (!Names.Contains(n)) Names.Add(n);
     }
 
-    public static int IndexOf(string name) { int i = Names.IndexOf(name); return i < 0 ? 0 : i; }
+    /// <summary>The whole order of the layers, first drawn first; "Default" is kept first when not named.</summary>
+    public static void SetOrder(params string[] names)
+    {
+        Names.Clear();
+        foreach (var n in names) if (!Names.Contains(n)) Names.Add(n);
+        if (!Names.Contains("Default")) Names.Insert(0, "Default");
+    }
+
+    public static int IndexOf(string name) { int i = Names.IndexOf(name); return i < 0 ? IndexOf("Default") : i; }
     public static IReadOnlyList<string> All => Names;
+
+    internal static void Reset() { Names.Clear(); Names.Add("Default"); }
 }

@@ -12,9 +12,11 @@ public class DrawTests : UITest
 {
     sealed class WorldSprite : IDrawSource
     {
+        public string Layer = "Default", Label = "effect";
+        public int Order = 3010;
         public void CollectDraws(DrawList list)
         {
-            var item = new DrawItem { SortingLayer = 0, Order = 3010, Label = "effect" };
+            var item = new DrawItem { SortingLayer = SortingLayers.IndexOf(Layer), Order = Order, Label = Label };
             item.AddRect(new Rect(0, 0, 10, 10), Color32.White);
             list.Add(item);
         }
@@ -52,6 +54,21 @@ public class DrawTests : UITest
         list.Build();
         Assert.Equal(new[] { "B", "B1", "B2", "effect", "A", "N" }, list.Items.Select(i => i.Label));
         Assert.Equal(64, list.Items.Single(i => i.Label == "A").Vertices[0].Color.A);
+    }
+
+    [Fact]
+    public void Board_layers_set_before_the_default_layer_draw_under_every_page()
+    {
+        SortingLayers.SetOrder("Bg", "MidBatten", "Pin", "Effect", "Default", "UITop");
+        Add<Image>(Node("Page", RootCanvas("Panel", 1000).Transform, Vector2.Zero, new(10, 10)));
+        var editor = RootCanvas("Editor", 999);
+        editor.SortingLayerName = "UITop";
+        Add<Image>(Node("Tools", editor.Transform, Vector2.Zero, new(10, 10)));
+        DrawList.AddSource(new WorldSprite { Layer = "MidBatten", Order = 900, Label = "plank" });
+        DrawList.AddSource(new WorldSprite { Layer = "Pin", Order = 0, Label = "screw" });
+        var list = new DrawList();
+        list.Build();
+        Assert.Equal(new[] { "plank", "screw", "Page", "Tools" }, list.Items.Select(i => i.Label));
     }
 
     static Sprite Frame() => Sprite.Whole(new Texture("frame", 30, 30), new Vector4(10, 10, 10, 10));

@@ -94,4 +94,18 @@ public class LayoutFileTests : UITest
         Assert.Equal("Sample", nodes["UISample/Frame/Title"].GetProperty("text").GetString());
         Assert.False(nodes["UISample/Layer"].GetProperty("active").GetBoolean());
     }
+
+    [Fact]
+    public void A_headless_run_with_an_out_folder_leaves_the_ui_dump_there()
+    {
+        var dir = TempDir("ui-dump");
+        var host = new Twistrel.Engine.Hosting.HeadlessHost(Twistrel.Engine.Hosting.RunOptions.Parse(new[]
+            { "--headless", "--frames", "2", "--screen", "400x400", "--out", dir, "--data-dir", Path.Combine(dir, "data") }));
+        host.Setup();
+        Sample();
+        host.Run();
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "ui.json")));
+        var nodes = doc.RootElement.GetProperty("canvases")[0].GetProperty("nodes").EnumerateArray();
+        Assert.Contains(nodes, n => n.GetProperty("path").GetString() == "UISample/Frame/Title" && n.GetProperty("text").GetString() == "Sample");
+    }
 }
