@@ -105,6 +105,30 @@ public sealed class Font
         return a;
     }
 
+    /// <summary>Rasterises characters into the atlas of that size and weight now, ahead of any text that shows them.</summary>
+    public void RequestCharacters(string chars, int pixelSize, FontStyle style)
+    {
+        var atlas = Atlas(pixelSize, (style & FontStyle.Bold) != 0);
+        foreach (var r in chars.EnumerateRunes()) atlas.Get(r.Value);
+        atlas.Commit();
+    }
+
+    /// <summary>
+    /// Where a glyph sits in the atlas of that size and weight, as UI mesh texture coordinates (from the
+    /// bottom-left); false when no shipped font has the character.
+    /// </summary>
+    public bool TryGetCharacterInfo(int codePoint, int pixelSize, FontStyle style, out GlyphInfo glyph, out System.Numerics.Vector2 uvMin, out System.Numerics.Vector2 uvMax)
+    {
+        var atlas = Atlas(pixelSize, (style & FontStyle.Bold) != 0);
+        glyph = atlas.Get(codePoint);
+        atlas.Commit();
+        var tl = atlas.UV(glyph.X, glyph.Y);
+        var br = atlas.UV(glyph.X + glyph.Width, glyph.Y + glyph.Height);
+        uvMin = new System.Numerics.Vector2(tl.X, 1f - br.Y);
+        uvMax = new System.Numerics.Vector2(br.X, 1f - tl.Y);
+        return !glyph.Missing;
+    }
+
     /// <summary>Advance of a character in pixels without rasterising it.</summary>
     public float Advance(int codePoint, int pixelSize, bool bold)
     {

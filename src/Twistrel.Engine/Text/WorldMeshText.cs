@@ -8,7 +8,7 @@ namespace Twistrel.Engine.Text;
 /// <summary>
 /// The text-mesh text in the world: laid out in pixels around the object's position, drawn through
 /// the main camera at <see cref="PixelsPerUnit"/> layout pixels per world unit, at its sorting place.
-/// Change <see cref="Settings"/> then call <see cref="ForceMeshUpdate"/>; setting the text or colour lays out again by itself.
+/// Change <see cref="Settings"/> then call <see cref="ForceMeshUpdate"/>; setting the content, colour or style lays out again by itself.
 /// </summary>
 public sealed class WorldMeshText : Component, IDrawSource
 {
@@ -17,7 +17,7 @@ public sealed class WorldMeshText : Component, IDrawSource
     bool _dirty = true;
 
     public TextGenerationSettings Settings { get; } = new() { FontSize = 36, Wrap = false, Alignment = TextAnchor.MiddleCenter };
-    public string Text { get => _text; set { value ??= ""; if (_text == value) return; _text = value; _dirty = true; } }
+    public string Content { get => _text; set { value ??= ""; if (_text == value) return; _text = value; _dirty = true; } }
     public Color Color { get => Settings.Color; set { if (Settings.Color == value) return; Settings.Color = value; _dirty = true; } }
     public FontStyle FontStyle { get => Settings.Style; set { if (Settings.Style == value) return; Settings.Style = value; _dirty = true; } }
     public float PixelsPerUnit { get; set; } = 100f;

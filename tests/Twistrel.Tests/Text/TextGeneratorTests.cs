@@ -164,3 +164,37 @@ public class TextGeneratorTests : EngineTest
         Assert.Single(Logged, l => l.text.Contains("U+E123"));
     }
 }
+
+public class FontAtlasTests : EngineTest
+{
+    [Fact]
+    public void A_requested_glyph_has_atlas_coordinates_and_a_missing_one_says_so()
+    {
+        var font = Font.Default;
+        Assert.True(font.TryGetCharacterInfo('*', 18, FontStyle.Normal, out var star, out var min, out var max));
+        Assert.True(star.Width > 0 && min.X < max.X && min.Y < max.Y);
+        Assert.False(font.TryGetCharacterInfo(0xE321, 18, FontStyle.Normal, out _, out _, out _));
+    }
+
+    [Fact]
+    public void A_full_atlas_grows_and_keeps_its_glyphs_where_they_were()
+    {
+        var s = new TextGenerationSettings { FontSize = 97, Extents = new Vector2(10000, 200), Wrap = false };
+        var first = new TextGenerator();
+        first.Populate("确定", s);
+        var before = first.Texture!;
+        var glyphUV = first.UVs[1];
+        int gx = (int)(glyphUV.X * before.Width), gy = (int)(glyphUV.Y * before.Height);
+        var pixels = Enumerable.Range(0, 40).Select(i => before.GetPixel(gx + i, gy + 20)).ToArray();
+
+        var many = new TextGenerator();
+        many.Populate("放弃本关吗你将失去一颗爱心没有可走的步了试试道具吧时间到增加秒继续挑战领取困难关卡来", s);
+        Assert.True(first.IsStale);
+        Assert.NotSame(before, many.Texture);
+        var after = many.Texture!;
+        Assert.Equal(pixels, Enumerable.Range(0, 40).Select(i => after.GetPixel(gx + i, gy + 20)).ToArray());
+        first.Populate("确定", s);
+        Assert.False(first.IsStale);
+        Assert.Same(after, first.Texture);
+    }
+}
