@@ -90,6 +90,11 @@ public class EventSystemTests : UITest
         protected override void OnPopulateMesh(MeshBuilder mesh) { }
     }
 
+    sealed class LeftHalfOnly : Component, IRaycastFilter
+    {
+        public bool IsRaycastLocationValid(Vector2 screenPoint) => screenPoint.X < 540;
+    }
+
     [Fact]
     public void An_empty_mesh_target_blocks_and_a_clipped_child_is_not_hit_outside_its_clip()
     {
@@ -100,9 +105,20 @@ public class EventSystemTests : UITest
         Tap(new Vector2(540, 960));
         Assert.Empty(clicks);
         Assert.Equal(0, blocker.Mesh.VertexCount);
-        blocker.RaycastTarget = false;
+        var group = blocker.SceneObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
         Tap(new Vector2(540, 960));
         Assert.Equal(new[] { "Under" }, clicks);
+        group.BlocksRaycasts = true;
+        blocker.SceneObject.AddComponent<LeftHalfOnly>();
+        Tap(new Vector2(540 + 50, 960));
+        Assert.Equal(new[] { "Under", "Under" }, clicks);
+        Tap(new Vector2(540 - 50, 960));
+        Assert.Equal(2, clicks.Count);
+        blocker.RaycastTarget = false;
+        Tap(new Vector2(540 - 50, 960));
+        Assert.Equal(3, clicks.Count);
+        clicks.Clear();
 
         var viewport = Node("Viewport", canvas.Transform, new(0, -600), new(200, 200));
         Add<RectClip>(viewport);
