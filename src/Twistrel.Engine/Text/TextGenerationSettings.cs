@@ -25,6 +25,8 @@ public sealed class TextGenerationSettings
     public int MinSize { get; set; } = 10;
     public int MaxSize { get; set; } = 40;
     public Color Color { get; set; } = Color.White;
+    /// <summary>Screen pixels per layout unit (a canvas's scale factor): glyphs are rasterised at that size.</summary>
+    public float PixelScale { get; set; } = 1f;
 
     public TextGenerationSettings Clone() => (TextGenerationSettings)MemberwiseClone();
 }

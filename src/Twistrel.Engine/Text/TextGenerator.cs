@@ -137,7 +137,46 @@ public sealed class TextGenerator
     }
 
     /// <summary>Lays the text out; afterwards the arrays hold the fresh glyph quads.</summary>
-    public void Populate(string? text, TextGenerationSettings s)
+    public void Populate(string? text, TextGenerationSettings settings)
+    {
+        // Lay out in screen pixels so glyphs are rasterised at the size they are seen, then scale back.
+        float k = settings.PixelScale > 0 && float.IsFinite(settings.PixelScale) ? settings.PixelScale : 1f;
+        var s = settings;
+        if (k != 1f)
+        {
+            s = settings.Clone();
+            s.FontSize = Math.Max(1, (int)MathF.Round(settings.FontSize * k));
+            s.MinSize = Math.Max(1, (int)MathF.Round(settings.MinSize * k));
+            s.MaxSize = Math.Max(1, (int)MathF.Round(settings.MaxSize * k));
+            s.Extents = settings.Extents * k;
+        }
+        PopulatePixels(text, s);
+        if (k != 1f) ScaleResult(1f / k);
+    }
+
+    void ScaleResult(float f)
+    {
+        for (int i = 0; i < _vertices.Length; i++) _vertices[i] *= f;
+        for (int i = 0; i < _chars.Count; i++)
+        {
+            var c = _chars[i];
+            c.CursorPos *= f; c.CharWidth *= f; c.Baseline *= f;
+            _chars[i] = c;
+        }
+        for (int i = 0; i < _lines.Count; i++)
+        {
+            var l = _lines[i];
+            l.TopY *= f; l.Height *= f;
+            _lines[i] = l;
+        }
+        for (int i = 0; i < _underlines.Count; i++) _underlines[i] = (_underlines[i].bl * f, _underlines[i].tr * f);
+        var b = Bounds;
+        Bounds = new Rect(b.X * f, b.Y * f, b.Width * f, b.Height * f);
+        PreferredSize *= f;
+        FontSizeUsed = Math.Max(1, (int)MathF.Round(FontSizeUsed * f));
+    }
+
+    void PopulatePixels(string? text, TextGenerationSettings s)
     {
         text ??= "";
         Text = text;

@@ -18,6 +18,7 @@ public class Text : Graphic
     string _font = "";
     bool _layoutDirty = true;
     Vector2 _laidOutSize = new(-1, -1);
+    float _laidOutScale = -1f;
 
     public string Content { get => _content; set { value ??= ""; if (_content == value) return; _content = value; MarkLayoutDirty(); } }
     /// <summary>Font resource name; empty for the default font.</summary>
@@ -49,7 +50,7 @@ public class Text : Graphic
     protected void EnsureLayout()
     {
         var size = RectTransform.Rect.Size;
-        if (_layoutDirty || size != _laidOutSize || _generator.IsStale) Layout();
+        if (_layoutDirty || size != _laidOutSize || PixelScale() != _laidOutScale || _generator.IsStale) Layout();
         else if (_settings.Color != Color)
         {
             // Later edits to the colour array stand until the next layout.
@@ -66,7 +67,9 @@ public class Text : Graphic
         var size = RectTransform.Rect.Size;
         _layoutDirty = false;
         _laidOutSize = size;
+        _laidOutScale = PixelScale();
         var s = _settings.Clone();
+        s.PixelScale = _laidOutScale;
         s.Extents = size;
         s.Pivot = RectTransform.Pivot;
         s.Color = Color;
@@ -75,6 +78,16 @@ public class Text : Graphic
         _generator.Populate(_content, s);
         SetVerticesDirty();
         OnLaidOut();
+    }
+
+    /// <summary>
+    /// Screen pixels per unit of this text's rect: its canvas's scale. Node scales are left out, so a
+    /// text that pops in is not laid out again at every step of its tween.
+    /// </summary>
+    float PixelScale()
+    {
+        float k = Canvas?.ScaleFactor ?? 1f;
+        return k > 0.01f && float.IsFinite(k) ? k : 1f;
     }
 
     /// <summary>Last say over the settings of a layout (sizes, best-fit range).</summary>

@@ -96,3 +96,23 @@ public class MeshTextTests : UITest
         Assert.Contains(Logged, l => l.text.Contains("[Font]") && l.text.Contains("passwd"));
     }
 }
+
+public class ScaledCanvasTextTests : UITest
+{
+    [Fact]
+    public void On_a_scaled_canvas_glyphs_are_rasterised_at_screen_size_and_keep_their_layout_size()
+    {
+        var canvas = RootCanvas("Canvas", 0, 540, 960, reference: new Vector2(1080, 1920));
+        var t = Add<MeshText>(Node("Label", canvas.Transform, Vector2.Zero, new Vector2(600, 200)));
+        t.FontSize = 40;
+        t.Content = "Shop";
+        var list = new DrawList();
+        list.Build();
+        var info = t.TextInfo;
+        Assert.Equal(40, info.FontSizeUsed);
+        Assert.EndsWith(":20", info.Texture!.Name);
+        var single = new TextGenerator();
+        single.Populate("Shop", new TextGenerationSettings { FontSize = 20, Extents = new Vector2(300, 100), Wrap = false });
+        Assert.Equal(single.PreferredSize.X * 2, info.PreferredSize.X, 1e-3f);
+    }
+}
