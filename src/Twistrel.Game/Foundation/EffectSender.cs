@@ -1,4 +1,5 @@
 using Twistrel.Engine;
+using Twistrel.Engine.Animation;
 
 namespace Twistrel.Game.Foundation;
 
@@ -6,7 +7,13 @@ namespace Twistrel.Game.Foundation;
 public sealed class EffectSender : BaseBehaviour
 {
     static readonly List<int> Numbers = new();
+    ClipPlayer? _anim;
     readonly bool _active = true;
+
+    /// <summary>The clip animation beside this receiver.</summary>
+    public ClipPlayer? Anim => _anim;
+
+    protected override void Awake() => _anim = GetComponent<ClipPlayer>();
 
     public void PlaySfx(int sound)
     {

@@ -1,4 +1,5 @@
 using Twistrel.Engine;
+using Twistrel.Engine.Animation;
 using Twistrel.Engine.Hosting;
 using Twistrel.Engine.Skeleton;
 using Twistrel.Game.Foundation;
@@ -38,6 +39,7 @@ public class EffectSenderTests : SoundTestBase
         { "Vibrate", "99999999999_1", new string[0], null, true },
         { "PlayVibrateLevel", VibrateLevel.Level3, new string[0], "DeviceDefine.Vibrate(4, 200)", false },
         { "Shake", 2, new string[0], null, false },
+        { "Release", 0, new string[0], null, false },
     };
 
     /// <summary>A clip animation calls the receiver's operation by its name with the authored argument.</summary>
@@ -45,8 +47,19 @@ public class EffectSenderTests : SoundTestBase
     [MemberData(nameof(ClipEvents))]
     public void Clip_animation_events_play_and_vibrate_and_malformed_ones_are_logged(string operation, object arg, string[] sounds, string? vibration, bool logged)
     {
-        var sender = new SceneObject("Chest").AddComponent<EffectSender>();
-        typeof(EffectSender).GetMethod(operation)!.Invoke(sender, new[] { arg });
+        var e = arg switch
+        {
+            string text => new AnimationEvent(0.05f, operation) { StringParameter = text },
+            VibrateLevel level => new AnimationEvent(0.05f, operation) { IntParameter = (int)level },
+            _ => new AnimationEvent(0.05f, operation) { IntParameter = (int)arg },
+        };
+        var go = new SceneObject("Chest");
+        var player = go.AddComponent<ClipPlayer>();
+        var sender = go.AddComponent<EffectSender>();
+        player.AddClip(new AnimationClip("open", 0.2f).AddEvent(e));
+        player.Play("open");
+        Step(20);
+        Assert.Same(player, sender.Anim);
         Assert.Equal(sounds, ClipsPlayed);
         Assert.All(Audio.OneShots, p => Assert.Equal((0.8f, 1f), (p.Volume, p.Pitch)));
         Assert.Equal(vibration == null ? new string[0] : new[] { vibration }, _vibrations);
