@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Twistrel.Engine.UI;
 
 public enum ContentType { Standard, IntegerNumber, DecimalNumber }
@@ -10,6 +12,7 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
 {
     string _text = "";
     Text? _textComponent;
+    Image? _caret;
     Graphic? _placeholder;
 
     /// <summary>Shows the field's text.</summary>
@@ -44,6 +47,36 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
     {
         if (_textComponent != null) _textComponent.Content = _text;
         if (_placeholder != null) _placeholder.Enabled = _text.Length == 0;
+        PlaceCaret();
+    }
+
+    // A thin bar after the last character shows where typing goes while the field has the focus.
+    void PlaceCaret()
+    {
+        if (_textComponent == null || (!IsFocused && _caret == null)) return;
+        if (_caret == null)
+        {
+            var node = RectTransform.CreateObject("Caret", _textComponent.Transform);
+            _caret = node.AddComponent<Image>();
+            _caret.RaycastTarget = false;
+        }
+        _caret.SceneObject.SetActive(IsFocused);
+        if (!IsFocused) return;
+        var g = _textComponent.Generator;
+        var rect = _textComponent.RectTransform.Rect;
+        float size = Math.Max(_textComponent.FontSize, 1);
+        Vector2 at;
+        if (g.CharacterCount > 0 && g.Characters[^1] is { Line: >= 0 } last)
+            at = new Vector2(last.CursorPos.X + last.CharWidth, last.CursorPos.Y - size / 2f);
+        else
+        {
+            int h = (int)_textComponent.Alignment % 3, v = (int)_textComponent.Alignment / 3;
+            at = new Vector2(h == 0 ? rect.XMin : h == 1 ? rect.Center.X : rect.XMax,
+                v == 0 ? rect.YMax - size / 2f : v == 1 ? rect.Center.Y : rect.YMin + size / 2f);
+        }
+        var rt = _caret.RectTransform;
+        rt.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at - rect.Center, new Vector2(2, size));
+        _caret.Color = _textComponent.Color;
     }
 
     public void OnPointerClick(PointerEventData e) => ActivateInputField();
@@ -53,12 +86,14 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
         if (!IsActiveAndEnabled || !IsInteractable()) return;
         IsFocused = true;
         EventSystem.Current?.SetSelected(SceneObject);
+        PlaceCaret();
     }
 
     public void DeactivateInputField()
     {
         if (!IsFocused) return;
         IsFocused = false;
+        PlaceCaret();
         OnEndEdit.Invoke(_text);
     }
 

@@ -12,18 +12,19 @@ namespace Twistrel.Engine.UI;
 /// content/Resources/Prefab/UI/GamePlayUI.json), instantiated as scene objects with rect transforms and
 /// components. A node: "name", "active", "rect" {"anchorMin", "anchorMax", "pivot", "pos", "size",
 /// "scale", "angle"}, "components" [{"type": "Image", field: value, ...}], "children" [...]. Field values:
-/// numbers, booleans, strings, enum names, [x, y(, z, w)] vectors, "#RRGGBBAA" colours, sprite paths (or
-/// {"texture": path, "border": [l, b, r, t]}), and {"ref": "node/path"} for a node or one of its components.
+/// numbers, booleans, strings, enum names, [x, y(, z, w)] vectors, "#RRGGBBAA" colours, sprites (a texture
+/// path, {"texture": path, "border": [l, b, r, t]} or {"atlas": path, "sprite": name}), and {"ref": "node/path"} for a node or one of its components.
 /// Components are set up before the tree wakes, so Awake and OnEnable see their fields.
 /// </summary>
 public sealed class LayoutFile : IObjectTemplate
 {
     static readonly Dictionary<string, Texture?> Textures = new();
+    static readonly Dictionary<string, SpriteAtlas?> Atlases = new();
     static Dictionary<string, Type?>? _types;
     static int _typesFromAssemblies;
     static readonly object TypesGate = new();
 
-    static LayoutFile() => FrameLoop.RegisterReset(() => { lock (Textures) Textures.Clear(); });
+    static LayoutFile() => FrameLoop.RegisterReset(() => { lock (Textures) { Textures.Clear(); Atlases.Clear(); } });
 
     public string Path { get; }
     readonly JsonElement _root;
@@ -219,6 +220,13 @@ public sealed class LayoutFile : IObjectTemplate
     {
         string path;
         Vector4 border = default;
+        if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("atlas", out var atlasPath))
+        {
+            var atlasName = atlasPath.GetString() ?? "";
+            var spriteName = v.TryGetProperty("sprite", out var sn) ? sn.GetString() ?? "" : "";
+            var atlas = LoadAtlas(atlasName) ?? throw new LayoutException($"[Layout]: \"{Path}\" {where}: no sprite atlas \"{atlasName}\"");
+            return atlas.GetSprite(spriteName) ?? throw new LayoutException($"[Layout]: \"{Path}\" {where}: atlas \"{atlasName}\" has no sprite \"{spriteName}\"");
+        }
         if (v.ValueKind == JsonValueKind.Object)
         {
             path = v.TryGetProperty("texture", out var p) ? p.GetString() ?? "" : "";
@@ -240,6 +248,17 @@ public sealed class LayoutFile : IObjectTemplate
         {
             if (!Textures.TryGetValue(path, out var t)) Textures[path] = t = Resources.Load<Texture>(path);
             return t;
+        }
+    }
+
+    // A registered atlas first (it may have arrived late), else the built-in one, read once.
+    static SpriteAtlas? LoadAtlas(string path)
+    {
+        if (SpriteAtlasManager.Find(System.IO.Path.GetFileName(path)) is { } registered) return registered;
+        lock (Textures)
+        {
+            if (!Atlases.TryGetValue(path, out var a)) Atlases[path] = a = Resources.Load<SpriteAtlas>(path);
+            return a;
         }
     }
 

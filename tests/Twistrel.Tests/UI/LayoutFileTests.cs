@@ -35,6 +35,23 @@ public class LayoutFileTests : UITest
     }
 
     [Fact]
+    public void Atlas_sprites_in_layouts_come_with_their_texture()
+    {
+        var dir = Path.Combine(Resources.Root, "Prefab", "UI", "Test");
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "Icon.json"),
+            "{\"name\":\"Icon\",\"components\":[{\"type\":\"Image\",\"Sprite\":{\"atlas\":\"Atlas/Common\",\"sprite\":\"icon_heart\"}}]}");
+        try
+        {
+            var img = Resources.Load<IObjectTemplate>("Prefab/UI/Test/Icon")!.Instantiate(null).GetComponent<Image>()!;
+            Assert.Equal("icon_heart", img.Sprite!.Name);
+            Assert.NotNull(img.MainTexture);
+            Assert.Equal(new Rect(0, 128, 64, 64), img.Sprite.Rect);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
     public void A_missing_layout_is_none_and_a_missing_node_is_an_error_naming_the_layout()
     {
         Assert.Null(Resources.Load<IObjectTemplate>("Prefab/UI/NoSuchUI"));
@@ -53,6 +70,7 @@ public class LayoutFileTests : UITest
     [InlineData("{\"name\":\"A\",\"components\":[{\"type\":\"Image\",\"Color\":\"red\"}]}", "not a colour")]
     [InlineData("{\"name\":\"A\",\"components\":[{\"type\":\"ScrollRect\",\"Content\":{\"ref\":\"Nope\"}}]}", "no node \"Nope\"")]
     [InlineData("{\"name\":\"A\",\"rect\":{\"size\":[1]}}", "list of 2 numbers")]
+    [InlineData("{\"name\":\"A\",\"components\":[{\"type\":\"Image\",\"Sprite\":{\"atlas\":\"Atlas/Common\",\"sprite\":\"nope\"}}]}", "has no sprite \"nope\"")]
     [InlineData("{\"name\":", "not valid JSON")]
     public void A_broken_layout_is_logged_with_its_path_and_loads_as_none(string json, string expected)
     {

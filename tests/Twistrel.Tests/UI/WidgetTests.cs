@@ -128,9 +128,15 @@ public class WidgetTests : UITest
         _input.KeyDown(Key.Backspace); _input.KeyUp(Key.Backspace);
         Frames(2);
         Assert.Equal("-12.5", label.Content);
+        var caret = label.SceneObject.Find("Caret")!;
+        Assert.True(caret.ActiveSelf);
+        var lastChar = label.Generator.Characters[^1];
+        Assert.Equal(label.RectTransform.TransformPoint(new Vector2(lastChar.CursorPos.X + lastChar.CharWidth, 0)).X,
+            caret.Transform.Position.X, 2);
         _input.KeyDown(Key.Enter); _input.KeyUp(Key.Enter);
         Frames(2);
         Assert.False(field.IsFocused);
+        Assert.False(caret.ActiveSelf);
         Assert.Equal(new[] { "-12.5" }, ended);
 
         Tap(Centre);
