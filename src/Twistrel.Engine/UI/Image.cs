@@ -20,7 +20,7 @@ public class Image : Graphic
     float _fillAmount = 1f;
     bool _fillCenter = true, _preserveAspect;
 
-    public Sprite? Sprite { get => _sprite; set { if (_sprite == value) return; _sprite = value; SetVerticesDirty(); } }
+    public Sprite? Sprite { get => _sprite; set { if (_sprite == value) return; _sprite = value; SetVerticesDirty(); WatchAtlas(); } }
     public ImageType Type { get => _type; set { _type = value; SetVerticesDirty(); } }
     public FillMethod FillMethod { get => _fillMethod; set { _fillMethod = value; SetVerticesDirty(); } }
     /// <summary>Horizontal: 0 fills from the left, 1 from the right. Vertical: 0 from the bottom, 1 from the top.</summary>
@@ -31,6 +31,39 @@ public class Image : Graphic
     public float PixelsPerUnitMultiplier { get; set; } = 1f;
 
     public override Texture? MainTexture => _sprite?.Texture;
+
+    bool _watching;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        WatchAtlas();
+    }
+
+    protected override void OnDisable() => Unwatch();
+    protected override void OnDestroy() => Unwatch();
+
+    // A sprite whose atlas is not loaded yet draws nothing until the atlas registers.
+    void WatchAtlas()
+    {
+        bool waiting = _sprite is { Texture: null, AtlasName: not null } && IsActiveAndEnabled;
+        if (waiting == _watching) return;
+        if (waiting) SpriteAtlasManager.AtlasRegistered += OnAtlas;
+        else SpriteAtlasManager.AtlasRegistered -= OnAtlas;
+        _watching = waiting;
+    }
+
+    void Unwatch()
+    {
+        if (!_watching) return;
+        SpriteAtlasManager.AtlasRegistered -= OnAtlas;
+        _watching = false;
+    }
+
+    void OnAtlas(SpriteAtlas atlas)
+    {
+        if (atlas.CanBindTo(_sprite) && atlas.GetSprite(_sprite!.Name) is { Texture: not null } bound) Sprite = bound;
+    }
 
     /// <summary>Sprite pixels per canvas unit.</summary>
     public float PixelsPerUnit
@@ -58,6 +91,7 @@ public class Image : Graphic
     {
         var r = RectTransform.Rect;
         Color32 c = Color;
+        if (_sprite is { Texture: null }) return;
         switch (_type)
         {
             case ImageType.Sliced when _sprite is { HasBorder: true }:

@@ -71,6 +71,19 @@ public class DrawTests : UITest
         Assert.Equal(new[] { "plank", "screw", "Page", "Tools" }, list.Items.Select(i => i.Label));
     }
 
+    [Fact]
+    public void An_image_whose_atlas_comes_late_draws_once_the_atlas_registers()
+    {
+        var atlas = new SpriteAtlas("Late", System.Text.Encoding.UTF8.GetBytes("{\"sprites\":[{\"name\":\"icon\",\"rect\":[0,0,4,4]}]}"));
+        var img = Add<Image>(Node("Icon", RootCanvas("Root", 0).Transform, Vector2.Zero, new(10, 10)));
+        img.Sprite = atlas.GetSprite("icon");
+        Assert.Equal(0, img.Mesh.VertexCount);
+        atlas.BindTexture(new Texture("late", 4, 4));
+        SpriteAtlasManager.Register(atlas);
+        Assert.NotNull(img.MainTexture);
+        Assert.Equal(4, img.Mesh.VertexCount);
+    }
+
     static Sprite Frame() => Sprite.Whole(new Texture("frame", 30, 30), new Vector4(10, 10, 10, 10));
 
     [Theory]
