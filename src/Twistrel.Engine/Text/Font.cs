@@ -46,6 +46,13 @@ public sealed class Font
 
     static readonly Dictionary<string, Font?> Named = new(StringComparer.OrdinalIgnoreCase);
 
+    // Faces and atlases outlive a reset (the shipped files do not change); what was reported and looked up by name does not.
+    static Font() => FrameLoop.RegisterReset(() =>
+    {
+        Named.Clear();
+        _default?._reportedMissing.Clear();
+    });
+
     /// <summary>
     /// A font by resource name: empty or "Default" is the default set; another name is that TrueType file
     /// under Resources/Fonts with the default set's faces as fallback. An unknown name logs and gives the default.

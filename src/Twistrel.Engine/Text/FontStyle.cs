@@ -5,6 +5,5 @@ public enum FontStyle
 {
     Normal = 0,
     Bold = 1,
-    Italic = 2,
     Underline = 4,
 }

@@ -16,6 +16,7 @@ public static class Tweens
     internal static void Reset()
     {
         Running.Clear();
+        Stepping.Clear();
         _hooked = false;
     }
 
@@ -36,9 +37,14 @@ public static class Tweens
     /// <summary>A sequence takes the tween over: it stops being advanced on its own.</summary>
     internal static void Adopt(Tween t) => Running.Remove(t);
 
+    static readonly List<Tween> Stepping = new();
+
     static void Step()
     {
-        foreach (var t in Running.ToArray())
+        // A copy: completions may start or kill tweens while the frame's tweens move.
+        Stepping.Clear();
+        Stepping.AddRange(Running);
+        foreach (var t in Stepping)
         {
             if (!t.IsActive || t.Owner != null) continue;
             try { t.Advance(t.Unscaled ? Time.UnscaledDeltaTime : Time.DeltaTime); }
@@ -48,8 +54,11 @@ public static class Tweens
                 t.Kill();
             }
         }
-        Running.RemoveAll(t => !t.IsActive || t.IsComplete);
+        Stepping.Clear();
+        Running.RemoveAll(IsFinished);
     }
+
+    static readonly Predicate<Tween> IsFinished = t => !t.IsActive || t.IsComplete;
 
     public static Tweener To(Func<float> get, Action<float> set, float end, float duration)
         => Add(new Tweener(() => new Vector4(get(), 0, 0, 0), v => set(v.X), new Vector4(end, 0, 0, 0), duration));
