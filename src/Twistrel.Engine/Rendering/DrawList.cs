@@ -39,6 +39,7 @@ public sealed class DrawItem
     public StencilState? Stencil;
     /// <summary>What drew it, for dumps and tests.</summary>
     public string Label = "";
+    internal int AddedAt;
 
     public void AddQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color32 c, Vector2 uvMin, Vector2 uvMax)
     {
@@ -76,18 +77,30 @@ public sealed class DrawList
 
     public void Add(DrawItem item) => Items.Add(item);
 
+    // Built every frame: the source snapshot and the comparison are kept to spare the garbage collector.
+    readonly List<IDrawSource> _sources = new();
+    static readonly Comparison<DrawItem> ByPlace = (a, b) =>
+    {
+        int d = a.SortingLayer.CompareTo(b.SortingLayer);
+        if (d == 0) d = a.Order.CompareTo(b.Order);
+        if (d == 0) d = a.Sequence.CompareTo(b.Sequence);
+        return d != 0 ? d : a.AddedAt.CompareTo(b.AddedAt);
+    };
+
     public void Build()
     {
         Items.Clear();
-        foreach (var s in Sources.ToArray())
+        _sources.Clear();
+        _sources.AddRange(Sources);
+        foreach (var s in _sources)
         {
             try { s.CollectDraws(this); }
             catch (Exception e) { Log.Exception(e, "[DrawList]"); }
         }
+        _sources.Clear();
         // Stable: equal keys keep the order they were added in.
-        var sorted = Items.OrderBy(i => i.SortingLayer).ThenBy(i => i.Order).ThenBy(i => i.Sequence).ToList();
-        Items.Clear();
-        Items.AddRange(sorted);
+        for (int i = 0; i < Items.Count; i++) Items[i].AddedAt = i;
+        Items.Sort(ByPlace);
     }
 
     internal static void Reset() { Sources.Clear(); SortingLayers.Reset(); }
