@@ -18,6 +18,7 @@ public static class Resources
         [typeof(IObjectTemplate)] = path => LayoutFile.Load(path),
         [typeof(SpriteAtlas)] = path => FindFile(path, ".spriteatlas") is { } f ? SpriteAtlas.LoadFile(f) : null,
         [typeof(IObjectTemplate)] = path => UI.LayoutFile.Load(path),
+        [typeof(Material)] = Material.Load,
         [typeof(AudioClip)] = path => FindFile(path, AudioSystem.ClipExtensions) is { } f ? AudioSystem.LoadClip(path, f) : null,
     };
 

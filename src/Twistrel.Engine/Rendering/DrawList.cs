@@ -37,6 +37,8 @@ public sealed class DrawItem
     /// <summary>Scissor rectangle in screen pixels.</summary>
     public Rect? Clip;
     public StencilState? Stencil;
+    /// <summary>A texture tiled inside the shape of Texture; tiling and offset come from the vertex colour x 4.</summary>
+    public Texture? ColorTex;
     /// <summary>What drew it, for dumps and tests.</summary>
     public string Label = "";
     internal int AddedAt;

@@ -1,0 +1,199 @@
+using System.Numerics;
+
+namespace Twistrel.Engine.Rendering;
+
+public enum SpriteDrawMode { Simple, Sliced }
+
+/// <summary>Components on a renderer's object hear when it starts and stops being seen by the main camera.</summary>
+public interface IVisibilityReceiver
+{
+    void OnBecameVisible();
+    void OnBecameInvisible();
+}
+
+/// <summary>
+/// A sprite drawn in the world: sorting layer and order, simple or sliced to a drawn size (world units),
+/// vertex colour, flips and a material (stencil, tint, tiled texture). Every enabled renderer takes its
+/// place in the frame's draw list; Sequence follows creation, so equal sorting keys draw in creation order.
+/// Once a frame a visibility pass sets every renderer's flag first, then reports the changes, visible before invisible.
+/// </summary>
+public sealed class SpriteRenderer : Component
+{
+    static readonly List<SpriteRenderer> Active = new();
+    static readonly List<SpriteRenderer> BecameVisible = new(), BecameInvisible = new();
+    static long _created;
+    static bool _hooked;
+    static readonly DrawSource Source = new();
+
+    static SpriteRenderer() => FrameLoop.RegisterReset(() => { Active.Clear(); _hooked = false; DrawList.RemoveSource(Source); });
+
+    readonly long _sequence = ++_created;
+    Vector2 _size = Vector2.One;
+
+    public Sprite? Sprite { get; set; }
+    public SpriteDrawMode DrawMode { get; set; }
+    /// <summary>Drawn size in units when sliced; a simple sprite draws at its own size.</summary>
+    public Vector2 Size { get => DrawMode == SpriteDrawMode.Sliced || Sprite == null ? _size : SpriteSize(Sprite); set => _size = value; }
+    public Color Color { get; set; } = Color.White;
+    public bool FlipX { get; set; }
+    public bool FlipY { get; set; }
+    public string SortingLayerName { get; set; } = "Default";
+    public int SortingOrder { get; set; }
+    public Material? Material { get; set; }
+    public bool IsVisible { get; private set; }
+
+    static Vector2 SpriteSize(Sprite s) => new(s.Rect.Width / s.PixelsPerUnit, s.Rect.Height / s.PixelsPerUnit);
+
+    protected override void OnEnable()
+    {
+        Active.Add(this);
+        if (!_hooked)
+        {
+            _hooked = true;
+            DrawList.AddSource(Source);
+            FrameLoop.AddHook(FramePhase.AfterLateUpdate, VisibilityPass);
+        }
+    }
+
+    protected override void OnDisable() => Active.Remove(this);
+
+    /// <summary>The sprite's own size around its pivot, in the renderer's unscaled space.</summary>
+    public Rect SpriteLocalBounds
+    {
+        get
+        {
+            if (Sprite == null) return default;
+            var s = SpriteSize(Sprite);
+            return new Rect(-Sprite.Pivot.X * s.X, -Sprite.Pivot.Y * s.Y, s.X, s.Y);
+        }
+    }
+
+    /// <summary>The drawn rectangle around the pivot, in the renderer's own space.</summary>
+    public Rect LocalRect
+    {
+        get
+        {
+            var size = Size;
+            var pivot = Sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
+            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>World-space bounds of what is drawn.</summary>
+    public Rect Bounds
+    {
+        get
+        {
+            var r = LocalRect;
+            var m = Transform.LocalToWorld;
+            var a = Vector2.Transform(r.Min, m);
+            var b = Vector2.Transform(new Vector2(r.XMax, r.YMin), m);
+            var c = Vector2.Transform(r.Max, m);
+            var d = Vector2.Transform(new Vector2(r.XMin, r.YMax), m);
+            return Rect.MinMax(Math.Min(Math.Min(a.X, b.X), Math.Min(c.X, d.X)), Math.Min(Math.Min(a.Y, b.Y), Math.Min(c.Y, d.Y)),
+                Math.Max(Math.Max(a.X, b.X), Math.Max(c.X, d.X)), Math.Max(Math.Max(a.Y, b.Y), Math.Max(c.Y, d.Y)));
+        }
+    }
+
+    static void VisibilityPass()
+    {
+        var cam = Camera.Main;
+        var view = cam?.ViewRect;
+        BecameVisible.Clear(); BecameInvisible.Clear();
+        foreach (var r in Active)
+        {
+            bool now = view != null && r.Sprite != null && r.Bounds.Overlaps(view.Value);
+            if (now == r.IsVisible) continue;
+            r.IsVisible = now;
+            (now ? BecameVisible : BecameInvisible).Add(r);
+        }
+        // A renderer switched off since the last pass is no longer seen either.
+        foreach (var r in Tracked.ToArray())
+            if (!r.IsActiveAndEnabled && r.IsVisible) { r.IsVisible = false; BecameInvisible.Add(r); }
+        Tracked.Clear();
+        foreach (var r in Active) if (r.IsVisible) Tracked.Add(r);
+        foreach (var r in BecameVisible) Report(r, true);
+        foreach (var r in BecameInvisible) Report(r, false);
+    }
+
+    static readonly HashSet<SpriteRenderer> Tracked = new();
+
+    static void Report(SpriteRenderer r, bool visible)
+    {
+        if (r.IsDestroyed) return;
+        foreach (var h in r.SceneObject.GetComponents<IVisibilityReceiver>())
+        {
+            try { if (visible) h.OnBecameVisible(); else h.OnBecameInvisible(); }
+            catch (Exception e) { Log.Exception(e, "[SpriteRenderer.Visibility]"); }
+        }
+    }
+
+    void Collect(DrawList list, Camera cam)
+    {
+        var sprite = Sprite;
+        if (sprite == null) return;
+        var item = new DrawItem
+        {
+            SortingLayer = SortingLayers.IndexOf(SortingLayerName),
+            Order = SortingOrder,
+            Sequence = _sequence,
+            Texture = sprite.Texture,
+            Label = Name,
+        };
+        var mat = Material;
+        Color32 c = mat == null ? Color : Multiply(Color, mat.Tint);
+        if (mat != null)
+        {
+            item.Stencil = mat.Stencil;
+            if (mat.UsesColorTex)
+            {
+                item.ColorTex = mat.GetTexture("_ColorTex");
+                c = Color; // the colour carries tiling and offset, not a tint
+            }
+        }
+        var m = Transform.LocalToWorld;
+        Vector2 ToScreen(float x, float y) => cam.WorldToScreenPoint(Vector2.Transform(new Vector2(x, y), m));
+        var r = LocalRect;
+        var outer = sprite.OuterUV;
+        if (DrawMode == SpriteDrawMode.Sliced && sprite.HasBorder)
+        {
+            var border = sprite.Border / sprite.PixelsPerUnit;
+            float bx = border.X + border.Z, by = border.Y + border.W;
+            if (bx > r.Width && bx > 0) { float k = r.Width / bx; border.X *= k; border.Z *= k; }
+            if (by > r.Height && by > 0) { float k = r.Height / by; border.Y *= k; border.W *= k; }
+            var inner = sprite.InnerUV;
+            Span<float> xs = stackalloc float[] { r.XMin, r.XMin + border.X, r.XMax - border.Z, r.XMax };
+            Span<float> ys = stackalloc float[] { r.YMin, r.YMin + border.Y, r.YMax - border.W, r.YMax };
+            Span<float> us = stackalloc float[] { outer.X, inner.X, inner.Z, outer.Z };
+            Span<float> vs = stackalloc float[] { outer.Y, inner.Y, inner.W, outer.W };
+            for (int col = 0; col < 3; col++)
+                for (int row = 0; row < 3; row++)
+                {
+                    if (xs[col + 1] <= xs[col] || ys[row + 1] <= ys[row]) continue;
+                    AddQuad(item, ToScreen, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1], c);
+                }
+        }
+        else AddQuad(item, ToScreen, r.XMin, r.YMin, r.XMax, r.YMax, outer.X, outer.Y, outer.Z, outer.W, c);
+        list.Add(item);
+    }
+
+    void AddQuad(DrawItem item, Func<float, float, Vector2> toScreen, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color32 c)
+    {
+        if (FlipX) (u0, u1) = (1 - u0, 1 - u1);
+        if (FlipY) (v0, v1) = (1 - v0, 1 - v1);
+        // Sprite UVs run up from the bottom; the draw list's run down from the image's top.
+        item.AddQuad(toScreen(x0, y0), toScreen(x1, y0), toScreen(x1, y1), toScreen(x0, y1), c, new Vector2(u0, 1 - v1), new Vector2(u1, 1 - v0));
+    }
+
+    static Color32 Multiply(Color a, Color32 b) => new Color(a.R * b.R / 255f, a.G * b.G / 255f, a.B * b.B / 255f, a.A * b.A / 255f);
+
+    sealed class DrawSource : IDrawSource
+    {
+        public void CollectDraws(DrawList list)
+        {
+            var cam = Camera.Main;
+            if (cam == null) return;
+            foreach (var r in Active) r.Collect(list, cam);
+        }
+    }
+}

@@ -1,0 +1,18 @@
+using Twistrel.Engine.Rendering;
+using Twistrel.Game.Foundation;
+
+namespace Twistrel.Game.Play;
+
+/// <summary>The play view: owns the board's scene object.</summary>
+public sealed class PlayViewManager : WorldMonoSingleton<PlayViewManager>
+{
+    public override void Init()
+    {
+        base.Init();
+        // The camera frames the whole board.
+        if (Camera.Main is { } cam) cam.OrthographicSize = BoardTemplates.Settings.CameraSize;
+        GridView.CreateGrid(Transform, WorldId);
+    }
+
+    public void Reload() => GridView.Instance?.Reload();
+}

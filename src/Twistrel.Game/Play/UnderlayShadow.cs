@@ -1,0 +1,64 @@
+using System.Numerics;
+using Twistrel.Engine;
+using Twistrel.Engine.Rendering;
+
+namespace Twistrel.Game.Play;
+
+/// <summary>A drop shadow one order below its source, kept at a fixed screen offset while the source turns.</summary>
+public sealed class UnderlayShadow : Component
+{
+    public Vector2 ShadowOffset = new(0.06f, -0.08f);
+    public BlockLayer ShadowLayer = BlockLayer.Layer1;
+    public StencilCompType ShadowType = StencilCompType.OutsideVisible;
+    public SpriteRenderer? _spriteRenderer;
+    Transform? _transform;
+    Transform? _shadowTransform;
+    SpriteRenderer? _shadowSpriteRenderer;
+
+    protected override void Awake() => _transform = Transform;
+
+    protected override void Start() => CreateShadow();
+
+    protected override void LateUpdate() => Follow();
+
+    void Follow()
+    {
+        if (_shadowTransform == null || _transform == null) return;
+        _shadowTransform.Position = _transform.Position + new Vector3(ShadowOffset.X, ShadowOffset.Y, 0);
+    }
+
+    public void CreateShadow()
+    {
+        if (_shadowTransform != null) return;
+        var go = new SceneObject("Shadow", Transform);
+        _shadowTransform = go.Transform;
+        _shadowTransform.LocalPosition = Vector3.Zero;
+        _shadowSpriteRenderer = go.AddComponent<SpriteRenderer>();
+        Copy();
+        Follow();
+    }
+
+    public void RefreshShadow()
+    {
+        if (_shadowSpriteRenderer != null) Copy();
+    }
+
+    void Copy()
+    {
+        var src = _spriteRenderer;
+        var dst = _shadowSpriteRenderer!;
+        if (src != null)
+        {
+            dst.Sprite = src.Sprite;
+            dst.DrawMode = src.DrawMode;
+            dst.Size = src.Size;
+            dst.FlipX = src.FlipX;
+            dst.FlipY = src.FlipY;
+            dst.SortingLayerName = src.SortingLayerName;
+            dst.SortingOrder = src.SortingOrder - 1;
+        }
+        dst.Material = SpriteMaterialManager.GetUnderlayShadowSharedMat(ShadowLayer, ShadowType);
+    }
+
+    public SpriteRenderer? GetShadowRenderer() => _shadowSpriteRenderer;
+}
