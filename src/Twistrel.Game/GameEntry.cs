@@ -4,6 +4,7 @@ using Twistrel.Engine.UI;
 using Twistrel.Engine.Hosting;
 using Twistrel.Engine.Rendering;
 using Twistrel.Game.Foundation;
+using Twistrel.Game.Play;
 using Twistrel.Game.Platform.Sim;
 using Twistrel.Game.UI.Screens;
 
@@ -19,6 +20,11 @@ public static class GameEntry
         // The board's layers draw under the pages, the editor's canvases over everything.
         SortingLayers.SetOrder("Bg", "MidBatten", "Pin", "Effect", "Default", "UITop");
         new SceneObject("Main Camera").AddComponent<Camera>();
+        if (options.Stage != null)
+        {
+            new SceneObject("StageViewer").AddComponent<StageViewer>().StageId = StageViewer.ParseId(options.Stage);
+            return;
+        }
         var canvas = RectTransform.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var scaler = canvas.AddComponent<CanvasScaler>();

@@ -128,9 +128,19 @@ public sealed class Rigidbody2D : Component
         Body.Inertia = Math.Max(inertia, 1e-4f);
     }
 
+    // A frozen dynamic body still takes forces: they act at the next step if it is free by then.
+    readonly List<(Vector2 force, Vector2? at, ForceMode2D mode)> _heldForces = new();
+
+    bool HoldWhileFrozen(Vector2 force, Vector2? at, ForceMode2D mode)
+    {
+        if (!_freezeAll || _type != RigidbodyType2D.Dynamic) return false;
+        _heldForces.Add((force, at, mode));
+        return true;
+    }
+
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (Body == null || !_simulated) return;
+        if (Body == null || !_simulated || HoldWhileFrozen(force, null, mode)) return;
         var f = new AVec(force.X, force.Y);
         if (mode == ForceMode2D.Force) Body.ApplyForce(f); else Body.ApplyLinearImpulse(f);
         Body.Awake = true;
@@ -138,7 +148,7 @@ public sealed class Rigidbody2D : Component
 
     public void AddForceAtPosition(Vector2 force, Vector2 position, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (Body == null || !_simulated) return;
+        if (Body == null || !_simulated || HoldWhileFrozen(force, position, mode)) return;
         var f = new AVec(force.X, force.Y);
         var p = new AVec(position.X, position.Y);
         if (mode == ForceMode2D.Force) Body.ApplyForce(f, p); else Body.ApplyLinearImpulse(f, p);
@@ -172,6 +182,14 @@ public sealed class Rigidbody2D : Component
     internal void BeforeStep()
     {
         if (Body != null && Transform.Version != _syncedVersion) SyncFromTransform();
+        if (_heldForces.Count == 0) return;
+        var held = _heldForces.ToArray();
+        _heldForces.Clear();
+        if (_freezeAll) return;
+        foreach (var (f, at, mode) in held)
+        {
+            if (at is { } p) AddForceAtPosition(f, p, mode); else AddForce(f, mode);
+        }
     }
 
     internal void ApplyGravity(Vector2 g)

@@ -5,6 +5,7 @@ using Twistrel.Engine.Hosting;
 using Twistrel.Engine.Rendering;
 using Twistrel.Game.Foundation;
 using Twistrel.Game.Platform;
+using Twistrel.Game.UI.Framework;
 
 namespace Twistrel.Game.Play;
 
@@ -161,9 +162,13 @@ public sealed class GridView : WorldMonoSingleton<GridView>
         }
     }
 
-    // Until the page manager lands: the lock it will take, recorded.
     static void LockPageInput()
-        => StandIn.Call($"UIManager.AddForbidInputReason InitColliderRelation; RemoveForbidInputReason delay {ColliderLockSeconds}");
+    {
+        var ui = UIManager.Instance;
+        if (ui == null) return;
+        ui.AddForbidInputReason(ForbidInputReason.InitColliderRelation);
+        ui.RemoveForbidInputReason(ForbidInputReason.InitColliderRelation, ColliderLockSeconds);
+    }
 
     public void Reload()
     {
