@@ -143,18 +143,8 @@ public class Image : Graphic
 
     void AddSliced(MeshBuilder mesh, Rect r, Color32 c)
     {
-        var s = _sprite!;
-        var border = s.Border / PixelsPerUnit;
-        // Borders that do not fit shrink in proportion so they meet instead of overlapping.
-        float bx = border.X + border.Z, by = border.Y + border.W;
-        if (bx > r.Width && bx > 0) { float k = r.Width / bx; border.X *= k; border.Z *= k; }
-        if (by > r.Height && by > 0) { float k = r.Height / by; border.Y *= k; border.W *= k; }
-        var outer = s.OuterUV;
-        var inner = s.InnerUV;
-        Span<float> xs = stackalloc float[] { r.XMin, r.XMin + border.X, r.XMax - border.Z, r.XMax };
-        Span<float> ys = stackalloc float[] { r.YMin, r.YMin + border.Y, r.YMax - border.W, r.YMax };
-        Span<float> us = stackalloc float[] { outer.X, inner.X, inner.Z, outer.Z };
-        Span<float> vs = stackalloc float[] { outer.Y, inner.Y, inner.W, outer.W };
+        Span<float> xs = stackalloc float[4], ys = stackalloc float[4], us = stackalloc float[4], vs = stackalloc float[4];
+        SpriteSlices.Compute(r, _sprite!, PixelsPerUnit, xs, ys, us, vs);
         for (int col = 0; col < 3; col++)
             for (int row = 0; row < 3; row++)
             {
