@@ -66,4 +66,17 @@ public class RectTransformTests : UITest
         Assert.Equal(0f, local.Y, 3);
         Assert.True(rt.ContainsScreenPoint(new Vector2(360 + 60 * 1600f / 1920f, 800)));
     }
+
+    [Fact]
+    public void A_resized_screen_resizes_the_root_before_the_next_draw()
+    {
+        var canvas = RootCanvas("Root", 0, 1080, 1920);
+        var page = (RectTransform)RectTransform.CreateObject("Page", canvas.Transform).Transform;
+        page.Stretch();
+        Screen.Width = 1080; Screen.Height = 2400;
+        new Twistrel.Engine.Rendering.DrawList().Build();
+        // Matching the width keeps the scale at 1: the page grows to the taller screen.
+        Assert.Equal(new Rect(-540, -1200, 1080, 2400), page.Rect);
+        Assert.Equal(new Vector2(540, 1200), page.TransformPoint(Vector2.Zero));
+    }
 }
