@@ -22,6 +22,8 @@ public sealed class ClipPlayer : Component
     static ClipPlayer() => FrameLoop.RegisterReset(() => Unanswered.Clear());
 
     public IEnumerable<AnimationClip> Clips => _clips.Values;
+    /// <summary>Clip resources (".clip" files under Resources, by path without extension) added when the player wakes.</summary>
+    public List<string> ClipPaths { get; } = new();
     /// <summary>Played by itself when the object is first enabled.</summary>
     public string? DefaultClip { get; set; }
     public float Speed { get; set; } = 1f;
@@ -38,6 +40,15 @@ public sealed class ClipPlayer : Component
     public void AddClip(AnimationClip clip) => _clips[clip.Name] = clip;
     public AnimationClip? GetClip(string name) => _clips.TryGetValue(name, out var c) ? c : null;
     public bool IsPlayingClip(string name) => IsPlaying && _current?.Name == name;
+
+    protected override void Awake()
+    {
+        foreach (var path in ClipPaths)
+        {
+            if (Resources.Load<AnimationClip>(path) is { } clip) AddClip(clip);
+            else Log.Error($"[ClipPlayer]: {Name}: no clip at \"{path}\"");
+        }
+    }
 
     protected override void Start()
     {

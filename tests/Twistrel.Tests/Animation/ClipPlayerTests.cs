@@ -129,3 +129,29 @@ public class ClipPlayerTests : EngineTest
         Assert.Contains("\"Broken\"", e.Message);
     }
 }
+
+public class ClipResourceTests : EngineTest
+{
+    [Fact]
+    public void A_player_takes_its_clips_from_resources_and_plays_its_default_one()
+    {
+        var content = TempDir("clips");
+        Directory.CreateDirectory(Path.Combine(content, "Resources", "Anim"));
+        File.WriteAllText(Path.Combine(content, "Resources", "Anim", "PinUp.clip"),
+            """{"length": 0.5, "tracks": [{"property": "PositionY", "keys": [[0, 0], [0.5, 1]]}]}""");
+        var shipped = Paths.ContentDir;
+        Paths.ContentDir = content;
+        try
+        {
+            var pin = new SceneObject("Pin");
+            var player = new ClipPlayer { DefaultClip = "PinUp" };
+            player.ClipPaths.AddRange(new[] { "Anim/PinUp", "Anim/Missing", "../outside" });
+            pin.AddComponent(player);
+            Frames(2, 0.125f);
+            Assert.True(player.IsPlayingClip("PinUp"));
+            Assert.Equal(0.5f, pin.Transform.LocalPosition.Y, 1e-4f);
+            Assert.Equal(2, Logged.Count(l => l.text.StartsWith("[ClipPlayer]: Pin: no clip at")));
+        }
+        finally { Paths.ContentDir = shipped; }
+    }
+}
