@@ -165,6 +165,8 @@ public sealed class ClipPlayer : Component
                 case IAlphaTarget t: t.Alpha = a; return;
                 case CanvasGroup g: g.Alpha = a; return;
                 case Graphic g: g.Color = g.Color.WithAlpha(a); return;
+                case Rendering.SpriteRenderer r: r.Color = r.Color.WithAlpha(a); return;
+                case Text.WorldMeshText w: w.Color = w.Color.WithAlpha(a); return;
             }
     }
 

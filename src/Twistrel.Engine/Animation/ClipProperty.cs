@@ -7,7 +7,7 @@ public enum ClipProperty
     ScaleX, ScaleY, ScaleZ,
     /// <summary>Local rotation about z in degrees.</summary>
     Rotation,
-    /// <summary>Alpha of the object's group, graphic or other <see cref="IAlphaTarget"/>.</summary>
+    /// <summary>Alpha of the object's group, graphic, sprite, world text or other <see cref="IAlphaTarget"/>.</summary>
     Alpha,
     /// <summary>Shown while the value is above 0.5.</summary>
     Active,

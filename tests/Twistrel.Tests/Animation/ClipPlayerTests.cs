@@ -56,6 +56,17 @@ public class ClipPlayerTests : EngineTest
     }
 
     [Fact]
+    public void Alpha_reaches_world_sprites_too()
+    {
+        var o = new SceneObject("Shadow");
+        var sprite = o.AddComponent<Twistrel.Engine.Rendering.SpriteRenderer>();
+        var player = o.AddComponent<ClipPlayer>();
+        player.AddClip(new AnimationClip("Fade", 1f).AddTrack("", ClipProperty.Alpha, Curve.Linear(0, 1, 1, 0)));
+        player.SampleAt("Fade", 0.25f);
+        Assert.Equal(0.75f, sprite.Color.A, 1e-4f);
+    }
+
+    [Fact]
     public void Sampling_at_a_time_applies_the_values_without_playing()
     {
         var (root, player, _) = Rig(Move());
