@@ -146,8 +146,8 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
             UpdateBounds();
             var pos = Content.AnchoredPosition;
             float hiddenX = _content.Width - _view.Width, hiddenY = _content.Height - _view.Height;
-            if (hiddenX > 0) pos.X += _content.XMin - (_view.XMin - value.X * hiddenX);
-            if (hiddenY > 0) pos.Y += _content.YMin - (_view.YMin - value.Y * hiddenY);
+            if (hiddenX > 0) pos.X += _view.XMin - value.X * hiddenX - _content.XMin;
+            if (hiddenY > 0) pos.Y += _view.YMin - value.Y * hiddenY - _content.YMin;
             SetContentAnchoredPosition(pos);
         }
     }

@@ -100,6 +100,13 @@ public class WidgetTests : UITest
 
         Tap(Centre + new Vector2(0, 120));
         Assert.Equal(new[] { "Row0" }, clicks);
+
+        // 1 shows the top end of the content, 0 the bottom end: 700 units further up.
+        Assert.Equal(1f, scroll.NormalizedPosition.Y, 3);
+        scroll.NormalizedPosition = new Vector2(0, 0);
+        Assert.Equal(700f, content.AnchoredPosition.Y, 2);
+        scroll.NormalizedPosition = new Vector2(0, 0.5f);
+        Assert.Equal(350f, content.AnchoredPosition.Y, 2);
     }
 
     [Fact]
