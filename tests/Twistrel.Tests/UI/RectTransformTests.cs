@@ -50,6 +50,15 @@ public class RectTransformTests : UITest
         Assert.Equal(new Vector2(300 + 540, 200 + 960), child.TransformPoint(Vector2.Zero));
         child.LocalPosition = new Vector3(250, 150, 0);
         Assert.Equal(new Vector2(-50, -50), child.AnchoredPosition);
+
+        // Insets from the parent's edges: 10 left and bottom, 20 right and top.
+        child.Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        child.OffsetMin = new Vector2(10, 10);
+        child.OffsetMax = new Vector2(-20, -20);
+        Assert.Equal(Rect.MinMax(-290, -190, 280, 180), Rect.MinMax(
+            child.LocalPosition.X + child.Rect.XMin, child.LocalPosition.Y + child.Rect.YMin,
+            child.LocalPosition.X + child.Rect.XMax, child.LocalPosition.Y + child.Rect.YMax));
+        Assert.Equal((new Vector2(10, 10), new Vector2(-20, -20)), (child.OffsetMin, child.OffsetMax));
     }
 
     [Fact]
