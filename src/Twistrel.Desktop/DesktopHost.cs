@@ -79,7 +79,9 @@ public sealed class DesktopHost
         Raylib.ClearBackground(new Raylib_cs.Color(cc.R, cc.G, cc.B, cc.A));
         Rlgl.DisableBackfaceCulling();
         int sh = Screen.Height;
+        BeginStencilFrame();
         foreach (var item in _drawList.Items) DrawItem(item, sh);
+        EndStates();
         if (_o.Screenshot != null && frame == (_o.AtFrame ?? 1)) SaveScreenshot(_o.Screenshot);
         Raylib.EndDrawing();
     }
@@ -93,7 +95,9 @@ public sealed class DesktopHost
             var r = item.Clip!.Value;
             Raylib.BeginScissorMode((int)MathF.Floor(r.XMin), (int)MathF.Floor(sh - r.YMax), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
         }
+        ApplyStates(item);
         var tex = Upload(item.Texture ?? EngineTexture.White);
+        bool tiled = item.ColorTex != null;
         // Begin first: rlBegin resets the batch's texture to the default one when the draw mode changes.
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(tex.Id);
@@ -103,11 +107,119 @@ public sealed class DesktopHost
             var v = verts[idx];
             Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
             Rlgl.TexCoord2f(v.UV.X, v.UV.Y);
+            if (tiled) Rlgl.Normal3f(v.UV2.X, v.UV2.Y, 0);
             Rlgl.Vertex2f(v.Position.X, sh - v.Position.Y);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
         if (clipped) Raylib.EndScissorMode();
+    }
+
+    // Stencil and shader state of the items drawn so far; a change flushes the batch first.
+    (StencilState? stencil, EngineTexture? colorTex) _state;
+    Shader _maskShader, _tiledShader;
+    int _tiledLoc = -1;
+    bool _shadersLoaded;
+
+    const string TiledVs = @"#version 330
+in vec3 vertexPosition; in vec2 vertexTexCoord; in vec4 vertexColor; in vec3 vertexNormal;
+uniform mat4 mvp;
+out vec2 fragTexCoord; out vec4 fragColor; out vec2 fragTile;
+void main() { fragTexCoord = vertexTexCoord; fragColor = vertexColor; fragTile = vertexNormal.xy; gl_Position = mvp * vec4(vertexPosition, 1.0); }";
+
+    // The sprite gives the shape (alpha), the tiled texture the colour.
+    const string TiledFs = @"#version 330
+in vec2 fragTexCoord; in vec4 fragColor; in vec2 fragTile;
+uniform sampler2D texture0; uniform sampler2D texture1;
+out vec4 finalColor;
+void main() { float a = texture(texture0, fragTexCoord).a * fragColor.a; if (a < 0.01) discard; finalColor = vec4(texture(texture1, fragTile).rgb * fragColor.rgb, a); }";
+
+    // Stencil writers keep only the opaque part of their sprite.
+    const string MaskFs = @"#version 330
+in vec2 fragTexCoord; in vec4 fragColor;
+uniform sampler2D texture0;
+out vec4 finalColor;
+void main() { vec4 t = texture(texture0, fragTexCoord) * fragColor; if (t.a < 0.5) discard; finalColor = t; }";
+
+    void LoadShaders()
+    {
+        if (_shadersLoaded) return;
+        _shadersLoaded = true;
+        _maskShader = Raylib.LoadShaderFromMemory(null, MaskFs);
+        _tiledShader = Raylib.LoadShaderFromMemory(TiledVs, TiledFs);
+        _tiledLoc = Raylib.GetShaderLocation(_tiledShader, "texture1");
+    }
+
+    void BeginStencilFrame()
+    {
+        _state = default;
+        if (!StencilGl.Available) return;
+        StencilGl.glStencilMask(0xFF);
+        StencilGl.glClearStencil(0);
+        StencilGl.glClear(StencilGl.StencilBufferBit);
+    }
+
+    void ApplyStates(DrawItem item)
+    {
+        var next = (item.Stencil, item.ColorTex);
+        if (next.Equals(_state)) return;
+        Rlgl.DrawRenderBatchActive();
+        _state = next;
+        LoadShaders();
+        var st = item.Stencil;
+        if (StencilGl.Available)
+        {
+            if (st == null) StencilGl.glDisable(StencilGl.StencilTest);
+            else
+            {
+                var s = st.Value;
+                StencilGl.glEnable(StencilGl.StencilTest);
+                if (s.WriteMask)
+                {
+                    StencilGl.glStencilFunc(StencilGl.Always, s.Ref, 0xFF);
+                    StencilGl.glStencilOp(StencilGl.Keep, StencilGl.Keep, StencilGl.Replace);
+                    StencilGl.glStencilMask(0xFF);
+                    StencilGl.glColorMask(0, 0, 0, 0);
+                }
+                else
+                {
+                    uint func = s.Compare switch { StencilCompare.Equal => StencilGl.Equal, StencilCompare.NotEqual => StencilGl.NotEqual, _ => StencilGl.Always };
+                    StencilGl.glStencilFunc(func, s.Ref, 0xFF);
+                    StencilGl.glStencilOp(StencilGl.Keep, StencilGl.Keep, StencilGl.Keep);
+                    StencilGl.glStencilMask(0x00);
+                    StencilGl.glColorMask(1, 1, 1, 1);
+                }
+            }
+            if (st is not { WriteMask: true }) StencilGl.glColorMask(1, 1, 1, 1);
+        }
+        if (st is { WriteMask: true }) Raylib.BeginShaderMode(_maskShader);
+        else if (item.ColorTex != null)
+        {
+            Raylib.BeginShaderMode(_tiledShader);
+            var wood = Upload(item.ColorTex, true);
+            Raylib.SetShaderValueTexture(_tiledShader, _tiledLoc, wood);
+        }
+        else Raylib.EndShaderMode();
+    }
+
+    void EndStates()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        if (StencilGl.Available)
+        {
+            StencilGl.glDisable(StencilGl.StencilTest);
+            StencilGl.glColorMask(1, 1, 1, 1);
+            StencilGl.glStencilMask(0xFF);
+        }
+        _state = default;
+    }
+
+    Texture2D Upload(EngineTexture t, bool repeat)
+    {
+        var tex = Upload(t);
+        if (repeat) Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        return tex;
     }
 
     unsafe Texture2D Upload(EngineTexture t)

@@ -9,7 +9,9 @@ public struct Vertex
     /// <summary>Texture coordinates, (0,0) at the image's top-left.</summary>
     public Vector2 UV;
     public Color32 Color;
-    public Vertex(Vector2 p, Vector2 uv, Color32 c) { Position = p; UV = uv; Color = c; }
+    /// <summary>Coordinates in the item's ColorTex (repeating), when it has one.</summary>
+    public Vector2 UV2;
+    public Vertex(Vector2 p, Vector2 uv, Color32 c) { Position = p; UV = uv; Color = c; UV2 = default; }
 }
 
 /// <summary>Stencil test of a draw: compare with Ref, optionally writing Ref where drawn.</summary>
@@ -37,7 +39,7 @@ public sealed class DrawItem
     /// <summary>Scissor rectangle in screen pixels.</summary>
     public Rect? Clip;
     public StencilState? Stencil;
-    /// <summary>A texture tiled inside the shape of Texture; tiling and offset come from the vertex colour x 4.</summary>
+    /// <summary>A texture tiled inside the shape of Texture, read at each vertex's UV2.</summary>
     public Texture? ColorTex;
     /// <summary>What drew it, for dumps and tests.</summary>
     public string Label = "";

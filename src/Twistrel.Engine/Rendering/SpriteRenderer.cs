@@ -148,9 +148,11 @@ public sealed class SpriteRenderer : Component
             if (mat.UsesColorTex)
             {
                 item.ColorTex = mat.GetTexture("_ColorTex");
-                c = Color; // the colour carries tiling and offset, not a tint
+                c = mat.Tint; // the renderer's colour carries tiling and offset, not a tint
             }
         }
+        // Tiled texture: the colour's channels x 4 are tiling (r, g) and offset (b, a) across the drawn rect.
+        Vector4? tiling = item.ColorTex == null ? null : new Vector4(Color.R * 4, Color.G * 4, Color.B * 4, Color.A * 4);
         var m = Transform.LocalToWorld;
         Vector2 ToScreen(float x, float y) => cam.WorldToScreenPoint(Vector2.Transform(new Vector2(x, y), m));
         var r = LocalRect;
@@ -163,19 +165,29 @@ public sealed class SpriteRenderer : Component
                 for (int row = 0; row < 3; row++)
                 {
                     if (xs[col + 1] <= xs[col] || ys[row + 1] <= ys[row]) continue;
-                    AddQuad(item, ToScreen, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1], c);
+                    AddQuad(item, ToScreen, r, tiling, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1], c);
                 }
         }
-        else AddQuad(item, ToScreen, r.XMin, r.YMin, r.XMax, r.YMax, outer.X, outer.Y, outer.Z, outer.W, c);
+        else AddQuad(item, ToScreen, r, tiling, r.XMin, r.YMin, r.XMax, r.YMax, outer.X, outer.Y, outer.Z, outer.W, c);
         list.Add(item);
     }
 
-    void AddQuad(DrawItem item, Func<float, float, Vector2> toScreen, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color32 c)
+    void AddQuad(DrawItem item, Func<float, float, Vector2> toScreen, Rect whole, Vector4? tiling, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color32 c)
     {
         if (FlipX) (u0, u1) = (1 - u0, 1 - u1);
         if (FlipY) (v0, v1) = (1 - v0, 1 - v1);
         // Sprite UVs run up from the bottom; the draw list's run down from the image's top.
+        int first = item.Vertices.Count;
         item.AddQuad(toScreen(x0, y0), toScreen(x1, y0), toScreen(x1, y1), toScreen(x0, y1), c, new Vector2(u0, 1 - v1), new Vector2(u1, 1 - v0));
+        if (tiling is not { } t || whole.Width <= 0 || whole.Height <= 0) return;
+        Vector2 Tiled(float x, float y) => new((x - whole.XMin) / whole.Width * t.X + t.Z, (y - whole.YMin) / whole.Height * t.Y + t.W);
+        Span<Vector2> corners = stackalloc Vector2[] { Tiled(x0, y0), Tiled(x1, y0), Tiled(x1, y1), Tiled(x0, y1) };
+        for (int i = 0; i < 4; i++)
+        {
+            var v = item.Vertices[first + i];
+            v.UV2 = corners[i];
+            item.Vertices[first + i] = v;
+        }
     }
 
     static Color32 Multiply(Color a, Color32 b) => new Color(a.R * b.R / 255f, a.G * b.G / 255f, a.B * b.B / 255f, a.A * b.A / 255f);
