@@ -71,8 +71,11 @@ public sealed class DesktopHost
         return 0;
     }
 
+    uint _batchTexture;
+
     void Draw(int frame)
     {
+        _batchTexture = 0;
         _drawList.Build();
         Raylib.BeginDrawing();
         var cc = _drawList.ClearColor;
@@ -98,6 +101,9 @@ public sealed class DesktopHost
         ApplyStates(item);
         var tex = Upload(item.Texture ?? EngineTexture.White);
         bool tiled = item.ColorTex != null;
+        // A texture change inside one batch pads the vertex stream to a multiple of four, which breaks
+        // triangle lists whose counts are not; drawing the batch out first keeps every list whole.
+        if (tex.Id != _batchTexture) { Rlgl.DrawRenderBatchActive(); _batchTexture = tex.Id; }
         // Begin first: rlBegin resets the batch's texture to the default one when the draw mode changes.
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(tex.Id);

@@ -32,6 +32,13 @@ public class TextWindowTests : EngineTest
         {
             var root = RectTransform.CreateObject("Canvas");
             root.AddComponent<Canvas>();
+            // An untextured quad drawn first: the texts must come out whole after a texture change.
+            var swatch = RectTransform.CreateObject("Swatch", root.Transform);
+            var srt = (RectTransform)swatch.Transform;
+            srt.AnchorMin = srt.AnchorMax = Vector2.Zero;
+            srt.AnchoredPosition = new Vector2(10, 10);
+            srt.SizeDelta = new Vector2(8, 8);
+            swatch.AddComponent<Image>();
             foreach (var (name, content, y) in new[] { ("Chinese", chinese, 60f), ("Mixed", mixed, -60f) })
             {
                 var node = RectTransform.CreateObject(name, root.Transform);
