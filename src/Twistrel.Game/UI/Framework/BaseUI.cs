@@ -17,16 +17,13 @@ public class BaseUI : Component
     public Image? BlackImage;
     public UIRaycast? Raycast;
 
-    /// <summary>The layout this table was instantiated from, for error messages.</summary>
-    public string LayoutPath { get; set; } = "";
-
     static readonly (string suffix, Type part)[] Suffixes =
     {
         ("Trans", typeof(RectTransform)), ("Go", typeof(SceneObject)), ("Img", typeof(Image)),
         ("Btn", typeof(Button)), ("Text", typeof(Text)),
     };
 
-    /// <summary>Binds the common fields and every public widget field of the derived table.</summary>
+    /// <summary>Binds the common fields and every public widget field of the derived table; a missing node is a LayoutException.</summary>
     public void Bind()
     {
         Canvas = SceneObject.GetComponent<Canvas>();
@@ -39,12 +36,12 @@ public class BaseUI : Component
             if (f.DeclaringType == typeof(BaseUI)) continue;
             var (node, part) = Split(f);
             var found = FindNode(SceneObject, node)
-                ?? throw new LayoutBindException($"layout '{LayoutPath}' has no node '{node}' for {GetType().Name}.{f.Name}");
+                ?? throw new LayoutException($"no node \"{node}\" for {GetType().Name}.{f.Name}");
             object? value = part == typeof(SceneObject) ? found
                 : part == typeof(RectTransform) ? found.Transform as RectTransform
                 : FindComponent(found, part);
             if (value == null)
-                throw new LayoutBindException($"layout '{LayoutPath}' node '{node}' has no {part.Name} for {GetType().Name}.{f.Name}");
+                throw new LayoutException($"node \"{node}\" has no {part.Name} for {GetType().Name}.{f.Name}");
             f.SetValue(this, value);
         }
     }
@@ -78,9 +75,4 @@ public class BaseUI : Component
         }
         return null;
     }
-}
-
-public sealed class LayoutBindException : Exception
-{
-    public LayoutBindException(string message) : base(message) { }
 }

@@ -1,4 +1,5 @@
 using Twistrel.Engine;
+using Twistrel.Engine.UI;
 
 namespace Twistrel.Game.UI.Framework;
 
@@ -24,13 +25,12 @@ public sealed class MonoPageFactory : IPageFactory
         var table = root.GetComponent<BaseUI>();
         try
         {
-            if (table == null) throw new LayoutBindException($"layout '{info.LoadPath}' has no widget table on its root");
-            table.LayoutPath = info.LoadPath;
+            if (table == null) throw new LayoutException("no widget table on its root");
             table.Bind();
         }
-        catch (LayoutBindException e)
+        catch (LayoutException e)
         {
-            Log.Error("[UIManager]: " + e.Message);
+            Log.Error($"[UIManager]: layout \"{info.LoadPath}\": {e.Message}");
             root.Destroy();
             return null;
         }
