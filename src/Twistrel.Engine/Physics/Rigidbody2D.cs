@@ -194,7 +194,8 @@ public sealed class Rigidbody2D : Component
 
     internal void ApplyGravity(Vector2 g)
     {
-        if (Body == null || !Body.Enabled || Body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || GravityScale == 0) return;
+        // A sleeping body stays asleep, as under the engine's own gravity.
+        if (Body == null || !Body.Enabled || !Body.Awake || Body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || GravityScale == 0) return;
         Body.ApplyForce(new AVec(g.X * GravityScale * Body.Mass, g.Y * GravityScale * Body.Mass));
     }
 

@@ -1,0 +1,121 @@
+using BenchmarkDotNet.Attributes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using Twistrel.ContentCompiler;
+using Twistrel.Engine;
+using Twistrel.Engine.Physics;
+using Twistrel.Engine.Rendering;
+using Twistrel.Game.Bundles;
+using Twistrel.Game.Foundation;
+using Twistrel.Game.Play;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Twistrel.Bench;
+
+/// <summary>
+/// The largest shipped stage: one second (50 fixed steps) of the whole board headless, the same steps of
+/// our physics alone, and the same steps of a bare physics world holding copies of the same bodies.
+/// </summary>
+[MemoryDiagnoser]
+public class BoardBench
+{
+    const int Steps = 50;
+    const float Dt = 0.02f;
+    string _out = "";
+    GridStoreData _stage = null!;
+    World _bare = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        FrameLoop.ResetAll();
+        Log.WriteToStdErr = false;
+        _out = Path.Combine(Path.GetTempPath(), "twistrel-bench-board-" + Guid.NewGuid().ToString("N")[..8]);
+        Twistrel.ContentCompiler.Program.Build(new ContentBuildContext { ContentDir = Paths.ContentDir, OutDir = _out });
+        Paths.PackageDir = _out;
+        var init = BundleManager.Create().Init(BundleSettings.LoadBuiltIn());
+        for (int i = 0; i < 20 && !init.IsDone; i++) FrameLoop.RunFrame(Dt);
+        ConfigManager.Create(true);
+        var levels = LevelDataMgr.Create();
+        // The stage with the most pieces.
+        int best = LevelDataMgr.Loader.StageIds.OrderByDescending(id =>
+        {
+            var g = levels.GetGridStoreData(id);
+            return g.Blocks!.Count + g.Pins!.Count + g.Holes!.Count;
+        }).First();
+        _stage = levels.GetGridStoreData(best);
+        Screen.Width = 540; Screen.Height = 960;
+        Time.FixedDeltaTime = Dt;
+        new SceneObject("Main Camera").AddComponent<Camera>();
+        GameViewFactory.CreatePlayViewManager(0);
+        GridView.Instance!.StartGame(_stage);
+        FrameLoop.RunFrame(Dt);
+    }
+
+    [IterationSetup(Targets = new[] { nameof(BoardSecond), nameof(PhysicsSecond) })]
+    public void Restore()
+    {
+        GridView.Instance!.RestoreGrid(_stage);
+        FrameLoop.RunFrame(Dt);
+    }
+
+    [Benchmark]
+    public void BoardSecond()
+    {
+        for (int i = 0; i < Steps; i++) FrameLoop.RunFrame(Dt);
+    }
+
+    [Benchmark]
+    public void PhysicsSecond()
+    {
+        for (int i = 0; i < Steps; i++) Physics2D.Step(Dt);
+    }
+
+    [IterationSetup(Target = nameof(BareSecond))]
+    public void CopyToBare()
+    {
+        Restore();
+        _bare = Copy(Physics2D.World);
+    }
+
+    [Benchmark(Baseline = true)]
+    public void BareSecond()
+    {
+        for (int i = 0; i < Steps; i++) _bare.Step(Dt);
+    }
+
+    /// <summary>Copies of every body, fixture and revolute joint; gravity as the planks feel it.</summary>
+    static World Copy(World from)
+    {
+        var world = new World(new AVec(0, Physics2D.Gravity.Y * BoardTemplates.Settings.PlankGravityScale));
+        var map = new Dictionary<Body, Body>();
+        foreach (var b in from.BodyList)
+        {
+            var n = world.CreateBody(b.Position, b.Rotation, b.BodyType);
+            n.Enabled = b.Enabled;
+            n.LinearDamping = b.LinearDamping;
+            n.AngularDamping = b.AngularDamping;
+            foreach (var f in b.FixtureList)
+            {
+                var nf = n.CreateFixture(f.Shape.Clone());
+                nf.IsSensor = f.IsSensor;
+                nf.CollisionCategories = f.CollisionCategories;
+                nf.CollidesWith = f.CollidesWith;
+                nf.Friction = f.Friction;
+            }
+            if (b.BodyType == BodyType.Dynamic) { n.Mass = b.Mass; n.Inertia = b.Inertia; }
+            n.LinearVelocity = b.LinearVelocity;
+            n.AngularVelocity = b.AngularVelocity;
+            map[b] = n;
+        }
+        foreach (var j in from.JointList)
+        {
+            if (j is not RevoluteJoint r || !map.TryGetValue(r.BodyA, out var a) || !map.TryGetValue(r.BodyB, out var b)) continue;
+            world.Add(new RevoluteJoint(a, b, r.WorldAnchorA, true) { MotorEnabled = r.MotorEnabled, MotorSpeed = r.MotorSpeed, MaxMotorTorque = r.MaxMotorTorque });
+        }
+        return world;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(_out, true);
+}
