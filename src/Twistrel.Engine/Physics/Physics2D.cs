@@ -87,6 +87,8 @@ public static class Physics2D
         foreach (var f in Forces.ToArray()) f.Apply();
         foreach (var b in Bodies) b.ApplyGravity(Gravity);
         _world.Step(dt, ref _iterations);
+        // Forces act for one step only; this overload of the engine's step leaves them accumulated.
+        _world.ClearForces();
         foreach (var b in Bodies.ToArray()) b.AfterStep();
         DeliverContacts();
         Triggers.Update();

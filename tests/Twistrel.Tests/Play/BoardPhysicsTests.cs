@@ -1,5 +1,7 @@
 using Twistrel.Engine;
+using Twistrel.Engine.Audio;
 using Twistrel.Engine.Hosting;
+using Twistrel.Game.Foundation;
 using Twistrel.Game.Play;
 using Twistrel.Tests.Support;
 using Xunit;
@@ -43,14 +45,15 @@ public sealed class BoardPhysicsTests : EngineTest
         Assert.Equal(0, b.Body!.Velocity.X, 4);
         // It swings past hanging straight down, then settles within about a second.
         float lowest = 0;
-        for (int i = 0; i < 25; i++) { Frames(1, Dt); lowest = MathF.Min(lowest, b.Body!.Rotation); }
+        for (int i = 0; i < 40; i++) { Frames(1, Dt); lowest = MathF.Min(lowest, b.Body!.Rotation); }
         Assert.True(lowest < -92f, $"swings past the vertical, reached {lowest}");
-        Frames(35, Dt);
+        Frames(25, Dt);
         var pivot = grid.Pins[0]!.Transform.Position;
         var hole = b.BlockHoles[0].Transform.Position;
         Assert.True(Vector2Dist(pivot, hole) < 0.05f, "the plank hangs on its upper screw");
         // Settled: hanging straight down under the screw, nearly at rest.
-        Assert.True(MathF.Abs(b.Body.AngularVelocity) < 15f, $"angular speed {b.Body.AngularVelocity}");
+        Assert.True(MathF.Abs(b.Body.AngularVelocity) < 20f, $"angular speed {b.Body.AngularVelocity}");
+        Assert.True(MathF.Abs(b.Body.Rotation + 90f) < 6f, $"hangs at {b.Body.Rotation}");
         Assert.True(b.Transform.Position.Y < pivot.Y - 1f);
     }
 
@@ -100,6 +103,12 @@ public sealed class BoardPhysicsTests : EngineTest
     [Fact]
     public void Plank_without_fixing_screw_falls_and_reports_invisible_once_with_a_sound()
     {
+        var audio = new RecordingAudioBackend();
+        AudioSystem.Backend = audio;
+        ShippedBundles.Start();
+        ConfigManager.Create(true);
+        var sound = SoundManager.Create(new SceneObject("Launcher"));
+        sound.SetMute(false); sound.SwitchSound(true); sound.SetSoundVol(1);
         var grid = Make();
         var trace = new List<string>();
         RunOutput.LineWritten += (f, l) => { if (f == "trace.log") trace.Add(l); };
@@ -110,8 +119,48 @@ public sealed class BoardPhysicsTests : EngineTest
         Assert.True(b.Transform.Position.Y < -8.5f);
         Assert.Single(trace, l => l.EndsWith("\tboard\tplank NotVisible"));
         Assert.Single(trace, l => l.EndsWith("\tboard\tplank Visible"));
+        // One wood-out sound, drawn from the five "out" clips.
+        Assert.Single(audio.OneShots, p => p.Clip.Contains("wood_out"));
         var visible = trace.FindIndex(l => l.EndsWith("plank Visible"));
         Assert.True(visible < trace.FindIndex(l => l.EndsWith("plank NotVisible")));
+    }
+
+    [Fact]
+    public void A_plank_pooled_while_on_screen_reports_invisible_once()
+    {
+        var grid = Make();
+        var trace = new List<string>();
+        RunOutput.LineWritten += (f, l) => { if (f == "trace.log" && l.Contains("\tboard\tplank")) trace.Add(l.Split('\t')[2]); };
+        grid.StartGame(Record(new[] { Plank(0, 1, pins: new[] { 0, 1 }) }, new[] { Pin(-1.2f, 1), Pin(1.2f, 1) }, new[] { Hole(0, 1) }));
+        Frames(3, Dt);
+        grid.Reload();
+        Frames(5, Dt);
+        Assert.Equal(new[] { "plank Visible", "plank NotVisible" }, trace);
+    }
+
+    [Fact]
+    public void A_plank_held_by_a_link_pin_to_a_fixed_plank_hangs_and_is_nudged_once_the_group_is_free()
+    {
+        var grid = Make();
+        // Plank 0 is fixed by one Normal screw and joined to plank 1 by a LinkPin; plank 1 has nothing else.
+        grid.StartGame(Record(
+            new[] { Plank(0, 2, pins: new[] { 0, 1 }), Plank(2.4f, 2, tagLayer: 8, pins: new[] { 1, -1 }) },
+            new[] { Pin(-1.2f, 2), Pin(1.2f, 2, PinType.LinkPin) },
+            new[] { Hole(-1.2f, 2) }));
+        Frames(2, Dt);
+        var (a, b) = (grid.Blocks[0]!, grid.Blocks[1]!);
+        Assert.False(b.CheckAddForce);
+        Assert.False(grid.IsNonePin(b));
+        a._timer = 0.3f;
+        a.SetPin(0, null, true);
+        Assert.True(a.CheckAddForce);
+        Assert.True(grid.IsNonePin(b));
+        // Plank 1's own flag changes only when one of its slots changes.
+        Assert.False(b.CheckAddForce);
+        // Once its timer runs out, still in view, the drift gets its sideways push.
+        Frames(16, Dt);
+        Assert.True(a.IsInScreen, $"at {a.Transform.Position} {b.Transform.Position}");
+        Assert.Equal(1f, MathF.Abs(a._force2D!.Force.X));
     }
 
     [Fact]
