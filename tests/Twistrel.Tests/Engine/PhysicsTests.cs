@@ -28,6 +28,21 @@ public class PhysicsTests : EngineTest
         return (rb, box);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void Gravity_and_forces_act_for_one_step_each(float seconds)
+    {
+        var (body, _) = Plank("falling", Vector2.Zero);
+        body.AngularDamping = 0;
+        int steps = (int)MathF.Round(seconds / Time.FixedDeltaTime);
+        for (int i = 0; i < steps; i++) FrameLoop.RunFrame(Time.FixedDeltaTime);
+        Assert.Equal(-9.81f * seconds, body.Velocity.Y, 1);
+        body.AddForce(new Vector2(body.Mass * 10, 0));
+        for (int i = 0; i < 10; i++) FrameLoop.RunFrame(Time.FixedDeltaTime);
+        Assert.Equal(10 * Time.FixedDeltaTime, body.Velocity.X, 3);
+    }
+
     [Fact]
     public void A_frozen_body_stays_a_free_one_falls_and_a_hinged_one_swings_from_its_pin()
     {
