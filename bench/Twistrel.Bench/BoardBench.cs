@@ -30,26 +30,32 @@ public class BoardBench
     {
         FrameLoop.ResetAll();
         Log.WriteToStdErr = false;
-        _out = Path.Combine(Path.GetTempPath(), "twistrel-bench-board-" + Guid.NewGuid().ToString("N")[..8]);
-        Twistrel.ContentCompiler.Program.Build(new ContentBuildContext { ContentDir = Paths.ContentDir, OutDir = _out });
-        Paths.PackageDir = _out;
+        (_out, _stage) = StartLargestStage();
+    }
+
+    /// <summary>Builds the shipped content, starts the bundles and shows the stage with the most pieces.</summary>
+    internal static (string outDir, GridStoreData stage) StartLargestStage()
+    {
+        var outDir = Path.Combine(Path.GetTempPath(), "twistrel-bench-board-" + Guid.NewGuid().ToString("N")[..8]);
+        Twistrel.ContentCompiler.Program.Build(new ContentBuildContext { ContentDir = Paths.ContentDir, OutDir = outDir });
+        Paths.PackageDir = outDir;
         var init = BundleManager.Create().Init(BundleSettings.LoadBuiltIn());
         for (int i = 0; i < 20 && !init.IsDone; i++) FrameLoop.RunFrame(Dt);
         ConfigManager.Create(true);
         var levels = LevelDataMgr.Create();
-        // The stage with the most pieces.
         int best = LevelDataMgr.Loader.StageIds.OrderByDescending(id =>
         {
             var g = levels.GetGridStoreData(id);
             return g.Blocks!.Count + g.Pins!.Count + g.Holes!.Count;
         }).First();
-        _stage = levels.GetGridStoreData(best);
+        var stage = levels.GetGridStoreData(best);
         Screen.Width = 540; Screen.Height = 960;
         Time.FixedDeltaTime = Dt;
         new SceneObject("Main Camera").AddComponent<Camera>();
         GameViewFactory.CreatePlayViewManager(0);
-        GridView.Instance!.StartGame(_stage);
+        GridView.Instance!.StartGame(stage);
         FrameLoop.RunFrame(Dt);
+        return (outDir, stage);
     }
 
     [IterationSetup(Targets = new[] { nameof(BoardSecond), nameof(PhysicsSecond) })]

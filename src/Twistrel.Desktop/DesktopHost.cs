@@ -25,20 +25,8 @@ public sealed class DesktopHost
 
     public int Run()
     {
-        HostSetup.Apply(_o, headless: false);
-        Time.RealtimeSource = () => _clock.Elapsed.TotalSeconds;
-        int w = _o.ScreenWidth ?? 540, h = _o.ScreenHeight ?? 960;
-        Screen.Width = w; Screen.Height = h;
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(w, h, "Twistrel");
-        Raylib.SetTargetFPS(60);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Input.Source = new RaylibInput();
-        // No sound card is normal (servers, CI): the game then runs silent.
-        var audio = RaylibAudioBackend.TryOpen();
-        AudioSystem.Backend = audio ?? (IAudioBackend)new SilentAudioBackend();
+        Open(targetFps: 60);
+        var audio = _audio;
         try
         {
             _install(_o);
@@ -60,15 +48,41 @@ public sealed class DesktopHost
             RunOutput.Trace("host", $"end frames={Time.FrameCount}");
             Prefs.Save();
         }
-        finally
-        {
-            foreach (var t in _textures.Values) Raylib.UnloadTexture(t.tex);
-            _textures.Clear();
-            audio?.Close();
-            Raylib.CloseWindow();
-            RunOutput.Close();
-        }
+        finally { Close(); }
         return 0;
+    }
+
+    RaylibAudioBackend? _audio;
+
+    /// <summary>Opens the window; a benchmark that draws frames itself opens it with no frame cap.</summary>
+    internal void Open(int targetFps)
+    {
+        HostSetup.Apply(_o, headless: false);
+        Time.RealtimeSource = () => _clock.Elapsed.TotalSeconds;
+        int w = _o.ScreenWidth ?? 540, h = _o.ScreenHeight ?? 960;
+        Screen.Width = w; Screen.Height = h;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(w, h, "Twistrel");
+        Raylib.SetTargetFPS(targetFps);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Input.Source = new RaylibInput();
+        // No sound card is normal (servers, CI): the game then runs silent.
+        _audio = RaylibAudioBackend.TryOpen();
+        AudioSystem.Backend = _audio ?? (IAudioBackend)new SilentAudioBackend();
+    }
+
+    /// <summary>Builds and draws one frame of the current scene.</summary>
+    internal void DrawFrame() => Draw(0);
+
+    internal void Close()
+    {
+        foreach (var t in _textures.Values) Raylib.UnloadTexture(t.tex);
+        _textures.Clear();
+        _audio?.Close();
+        Raylib.CloseWindow();
+        RunOutput.Close();
     }
 
     uint _batchTexture;
