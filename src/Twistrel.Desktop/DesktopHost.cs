@@ -115,6 +115,8 @@ public sealed class DesktopHost
         ApplyStates(item);
         var tex = Upload(item.Texture ?? EngineTexture.White);
         bool tiled = item.ColorTex != null;
+        // A batch that fills up flushes by itself and forgets its extra texture: name it again for every item.
+        if (tiled) Raylib.SetShaderValueTexture(_tiledShader, _tiledLoc, Upload(item.ColorTex!, true));
         // A texture change inside one batch pads the vertex stream to a multiple of four, which breaks
         // triangle lists whose counts are not; drawing the batch out first keeps every list whole.
         if (tex.Id != _batchTexture) { Rlgl.DrawRenderBatchActive(); _batchTexture = tex.Id; }
