@@ -1,5 +1,6 @@
 using System.Numerics;
 using Twistrel.Engine;
+using Twistrel.Engine.Animation;
 using Twistrel.Engine.Physics;
 using Twistrel.Engine.Rendering;
 using Twistrel.Engine.Tweening;
@@ -12,12 +13,9 @@ public static partial class Batten
     /// <summary>A screw: fixes the planks it passes through (Normal, GearPin) or joins them (LinkPin).</summary>
     public sealed class Pin : Component
     {
-        /// <summary>Length of the lift and lower animations.</summary>
-        public const float ClipLength = 0.12f;
-        const float LiftScale = 1.18f;
-
         public SpriteRenderer? _maskSprite, _tailSprite, _gear, _pinSprite;
         public Rigidbody2D? _rigidbody2D;
+        public ClipPlayer? _animation;
         public readonly List<HingeJoint2D> _hingeJoint2D = new();
         public Collider2D? _collider2D;
         public UnderlayShadow? _shadow;
@@ -28,7 +26,6 @@ public static partial class Batten
         public int Type;
         public float Torque;
         Tween? _tween;
-        Tween? _clip;
         DelayEntity? _entity;
         int _delayId;
         int _hintCount;
@@ -97,22 +94,14 @@ public static partial class Batten
         {
             if (_entity != null && _entity.Uid == _delayId) _entity.Kill();
             _entity = null;
-            PlayClip(flag);
+            _animation?.Play(flag ? "PinUp" : "PinDown");
             if (flag) SetOrder("Pin", 1);
             else if (DelayViewManager.Instance is { } d)
             {
-                _entity = d.Delay(ClipLength, ResetOrder);
+                _entity = d.Delay(_animation?.GetClip("PinDown")?.Length ?? 0f, ResetOrder);
                 _delayId = _entity.Uid;
             }
             else ResetOrder();
-        }
-
-        // The lift: the head grows as it comes up towards the player, and shrinks back when lowered.
-        void PlayClip(bool up)
-        {
-            _clip?.Kill();
-            if (_pinSprite == null) return;
-            _clip = _pinSprite.Transform.TweenScale(up ? LiftScale : 1f, ClipLength);
         }
 
         public void ResetOrder()
@@ -127,11 +116,14 @@ public static partial class Batten
             if (_rigidbody2D != null) { _rigidbody2D.Velocity = Vector2.Zero; _rigidbody2D.AngularVelocity = 0; }
         }
 
+        // Shows the screw down: the lift at its first moment.
         void ResetView()
         {
-            _clip?.Kill();
-            _clip = null;
-            if (_pinSprite != null) _pinSprite.Transform.LocalScale = Vector3.One;
+            if (_animation == null) return;
+            _animation.Play("PinUp");
+            _animation.Time = 0f;
+            _animation.Sample();
+            _animation.Stop();
         }
 
         public void SetBodyActive(bool flag)

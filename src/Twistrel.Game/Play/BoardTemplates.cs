@@ -1,5 +1,6 @@
 using System.Numerics;
 using Twistrel.Engine;
+using Twistrel.Engine.Animation;
 using Twistrel.Engine.Physics;
 using Twistrel.Engine.Rendering;
 using Twistrel.Game.Foundation;
@@ -193,6 +194,12 @@ public static class BoardTemplates
             pin._gear = Renderer(new SceneObject("Gear", go.Transform), "Texture/Pin/Gear", new Vector2(s.GearSize, s.GearSize));
         var headGo = new SceneObject("Head", go.Transform);
         pin._pinSprite = Renderer(headGo, type == (int)PinType.LinkPin ? "Texture/Pin/LinkHead" : "Texture/Pin/PinHead", size);
+        pin._animation = go.AddComponent<ClipPlayer>();
+        foreach (var clip in new[] { "PinUp", "PinDown" })
+        {
+            if (Resources.Load<AnimationClip>("Animation/Pin/" + clip) is { } c) pin._animation.AddClip(c);
+            else Log.Error($"[BoardTemplates]: clip \"Animation/Pin/{clip}\" not found");
+        }
         pin._shadow = headGo.AddComponent<UnderlayShadow>();
         pin._shadow._spriteRenderer = pin._pinSprite;
         pin._shadow.ShadowOffset = V(s.ShadowOffset);

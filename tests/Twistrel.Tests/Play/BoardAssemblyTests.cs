@@ -96,6 +96,27 @@ public sealed class BoardAssemblyTests : EngineTest
     }
 
     [Fact]
+    public void A_lifted_screw_draws_above_the_others_until_its_lowering_clip_ends()
+    {
+        DelayViewManager.Create(new SceneObject("Delay"));
+        var grid = Make();
+        grid.StartGame(Record(new[] { Plank(0, 0, pins: new[] { 0, 1 }) }, new[] { Pin(-1.2f, 0), Pin(1.2f, 0) }, new[] { Hole(-1.2f, 0) }));
+        var pin = grid.Pins[0]!;
+        var head = pin._pinSprite!;
+        Assert.Equal(1f, head.Transform.LocalScale.X);
+        pin.SetUpState(true);
+        Frames(10, 0.02f);
+        Assert.Equal(1, head.SortingOrder - 4);
+        Assert.True(head.Transform.LocalScale.X > 1.1f, "lifted towards the player");
+        pin.SetUpState(false);
+        Frames(3, 0.02f);
+        Assert.Equal(1, head.SortingOrder - 4);
+        Frames(5, 0.02f);
+        Assert.Equal(0, head.SortingOrder - 4);
+        Assert.Equal(1f, head.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void Unlocked_holes_stay_open_after_an_undo_and_lock_again_after_a_reload()
     {
         var grid = Make();
