@@ -49,7 +49,7 @@ public sealed class DesktopHost
             Prefs.Save();
         }
         finally { Close(); }
-        return 0;
+        return Application.ExitCode;
     }
 
     RaylibAudioBackend? _audio;

@@ -28,6 +28,16 @@ public static class Application
     /// <summary>Asks the host to end after this frame; components hear OnApplicationQuit once.</summary>
     public static void Quit() => QuitRequested = true;
 
+    /// <summary>Ends the run as a failure: the host's process exits with this code.</summary>
+    public static void Quit(int exitCode)
+    {
+        ExitCode = exitCode;
+        QuitRequested = true;
+    }
+
+    /// <summary>What the host's process exits with; 0 unless the run was ended as a failure.</summary>
+    public static int ExitCode { get; private set; }
+
     static bool _quitBroadcast;
 
     /// <summary>Called by the host when the run ends, whatever ended it.</summary>
@@ -40,7 +50,7 @@ public static class Application
 
     internal static void Reset()
     {
-        IsPaused = false; QuitRequested = false; _quitBroadcast = false;
+        IsPaused = false; QuitRequested = false; _quitBroadcast = false; ExitCode = 0;
         TargetFrameRate = 60; MultiTouchEnabled = true; PauseChanged = null;
     }
 }

@@ -45,8 +45,9 @@ public sealed class HeadlessHost
         int limit = Options.Frames ?? int.MaxValue;
         int n = 0;
         while (n < limit && !Application.QuitRequested) { RunOneFrame(); n++; }
+        int code = Application.ExitCode;
         Shutdown();
-        return 0;
+        return code;
     }
 
     public void Shutdown()

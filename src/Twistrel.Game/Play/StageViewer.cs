@@ -30,7 +30,7 @@ public sealed class StageViewer : Component
         {
             Log.Error($"[StageViewer]: the level file has no stage {StageId}");
             RunOutput.Trace("board", $"no stage {StageId}");
-            Application.Quit();
+            Application.Quit(2);
             yield break;
         }
         GameViewFactory.CreatePlayViewManager(0);
