@@ -90,6 +90,19 @@ public class Transform
         }
     }
 
+    /// <summary>World position and angle together, with one change notice (bodies write both every step).</summary>
+    public void SetPositionAndAngle(Vector3 position, float angle)
+    {
+        var p = Vector2.Transform(new Vector2(position.X, position.Y), ParentInternal?.WorldToLocal ?? Matrix3x2.Identity);
+        var local = new Vector3(p, position.Z - (ParentInternal?.WorldZ ?? 0f));
+        float localAngle = angle - (ParentInternal?.Angle ?? 0f);
+        if (GetType() != typeof(Transform)) { LocalPosition = local; LocalAngle = localAngle; return; }
+        if (local == _localPosition && localAngle == _localAngle) return;
+        _localPosition = local;
+        _localAngle = localAngle;
+        Changed();
+    }
+
     float WorldZ => LocalPosition.Z + (ParentInternal?.WorldZ ?? 0f);
 
     /// <summary>World rotation about z in degrees.</summary>

@@ -51,8 +51,12 @@ public abstract class Collider2D : Component
         if (IsActiveAndEnabled) Reattach();
     }
 
+    /// <summary>Bumped whenever the fixtures are rebuilt, so cached shapes know they are stale.</summary>
+    internal int ShapeVersion { get; private set; }
+
     internal void Reattach()
     {
+        ShapeVersion++;
         Detach();
         if (!IsActiveAndEnabled) return;
         var rb = SceneObject.GetComponentInParent<Rigidbody2D>();
@@ -132,6 +136,7 @@ public abstract class Collider2D : Component
 
     internal void Detach()
     {
+        ShapeVersion++;
         foreach (var f in Fixtures)
         {
             f.OnCollision -= OnContact;
@@ -162,7 +167,8 @@ public abstract class Collider2D : Component
 
     internal void BeforeStep()
     {
-        if (_layerUsed != SceneObject.Layer) { Reattach(); return; }
+        // A new layer only changes the fixtures' filter, not their shapes.
+        if (_layerUsed != SceneObject.Layer) { _layerUsed = SceneObject.Layer; RefreshFilter(); }
         if (_ownStatic != null && Transform.Version != _ownVersion)
         {
             var p = Transform.Position;

@@ -54,6 +54,7 @@ public static class Physics2D
         if (ignore) { Matrix[a] &= ~(1u << b); Matrix[b] &= ~(1u << a); }
         else { Matrix[a] |= 1u << b; Matrix[b] |= 1u << a; }
         foreach (var c in Colliders) c.RefreshFilter();
+        Triggers.MarkAllDirty();
     }
 
     public static bool GetIgnoreLayerCollision(int a, int b) => (Matrix[a & 31] & (1u << (b & 31))) == 0;
@@ -82,14 +83,15 @@ public static class Physics2D
     public static void Step(float dt)
     {
         if (_world == null || dt <= 0) return;
-        foreach (var b in Bodies.ToArray()) b.BeforeStep();
-        foreach (var c in Colliders.ToArray()) c.BeforeStep();
-        foreach (var f in Forces.ToArray()) f.Apply();
-        foreach (var b in Bodies) b.ApplyGravity(Gravity);
+        // Index walks: placing bodies, applying forces and writing transforms back add or remove nothing.
+        for (int i = 0; i < Bodies.Count; i++) Bodies[i].BeforeStep();
+        for (int i = 0; i < Colliders.Count; i++) Colliders[i].BeforeStep();
+        for (int i = 0; i < Forces.Count; i++) Forces[i].Apply();
+        for (int i = 0; i < Bodies.Count; i++) Bodies[i].ApplyGravity(Gravity);
         _world.Step(dt, ref _iterations);
         // Forces act for one step only; this overload of the engine's step leaves them accumulated.
         _world.ClearForces();
-        foreach (var b in Bodies.ToArray()) b.AfterStep();
+        for (int i = 0; i < Bodies.Count; i++) Bodies[i].AfterStep();
         DeliverContacts();
         Triggers.Update();
     }

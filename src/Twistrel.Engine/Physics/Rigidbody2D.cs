@@ -202,10 +202,10 @@ public sealed class Rigidbody2D : Component
     internal void AfterStep()
     {
         if (Body == null || Body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static || !Body.Enabled) return;
-        var p = Transform.Position;
+        // A sleeping body has not moved since its transform was last written.
+        if (!Body.Awake && Transform.Version == _syncedVersion) return;
         var bp = Body.Position;
-        Transform.Position = new Vector3(bp.X, bp.Y, p.Z);
-        Transform.Angle = Body.Rotation * 180f / MathF.PI;
+        Transform.SetPositionAndAngle(new Vector3(bp.X, bp.Y, Transform.Position.Z), Body.Rotation * 180f / MathF.PI);
         _syncedVersion = Transform.Version;
     }
 }

@@ -13,7 +13,22 @@ namespace Twistrel.Engine.Physics;
 /// </summary>
 internal static class Triggers
 {
+    /// <summary>Where a collider stood at the last pass, with its fixture boxes; unmoved pairs keep their answer.</summary>
+    sealed class ColliderState
+    {
+        public Body? Body;
+        public float X, Y, Rotation;
+        public bool Enabled;
+        public int ShapeVersion, Layer;
+        public bool Moved;
+        public long Seen;
+        public readonly List<(Fixture fixture, AABB box)> Boxes = new();
+    }
+
     static readonly Dictionary<Collider2D, List<Collider2D>> Current = new();
+    static readonly Dictionary<Collider2D, ColliderState> States = new();
+    static readonly List<Collider2D> Alive = new();
+    static readonly List<Collider2D> Moved = new();
     static readonly List<Collider2D> Active = new();
     static readonly HashSet<Collider2D> ActiveSet = new();
     static readonly List<Collider2D> Gone = new();
@@ -21,32 +36,46 @@ internal static class Triggers
     static readonly HashSet<Collider2D> FoundSet = new();
     static readonly HashSet<Collider2D> BeforeSet = new();
     static readonly Comparison<Collider2D> ByCreation = (a, b) => a.CreationOrder.CompareTo(b.CreationOrder);
+    static long _pass;
+    static bool _allDirty = true;
+
+    /// <summary>The layer matrix changed: every pair is asked again at the next pass.</summary>
+    internal static void MarkAllDirty() => _allDirty = true;
 
     internal static void Update()
     {
+        _pass++;
+        bool changed = ScanColliders();
         Active.Clear();
         ActiveSet.Clear();
-        foreach (var c in Physics2D.Colliders)
-            if (c.IsTrigger && c.IsActiveAndEnabled) { Active.Add(c); ActiveSet.Add(c); }
+        foreach (var c in Alive)
+            if (c.IsTrigger) { Active.Add(c); ActiveSet.Add(c); }
         Active.Sort(ByCreation);
-        if (Active.Count > 0) CollectCandidates();
-        foreach (var t in Active)
+        if (changed)
         {
-            Overlapping(t);
-            Current.TryGetValue(t, out var before);
-            BeforeSet.Clear();
-            if (before != null)
+            MovedBounds();
+            foreach (var t in Active)
             {
-                foreach (var o in before) BeforeSet.Add(o);
-                foreach (var o in before)
-                    if (!FoundSet.Contains(o)) Exit(t, o);
+                Current.TryGetValue(t, out var before);
+                var ts = States[t];
+                if (_allDirty || ts.Moved || before == null) OverlapAll(t);
+                else if (Untouched(ts, before)) continue;
+                else OverlapMoved(t, before);
+                BeforeSet.Clear();
+                if (before != null)
+                {
+                    foreach (var o in before) BeforeSet.Add(o);
+                    foreach (var o in before)
+                        if (!FoundSet.Contains(o)) Exit(t, o);
+                }
+                foreach (var o in Found)
+                    if (!BeforeSet.Contains(o)) Enter(t, o);
+                if (before == null) Current[t] = before = new List<Collider2D>(Found.Count);
+                before.Clear();
+                before.AddRange(Found);
             }
-            foreach (var o in Found)
-                if (!BeforeSet.Contains(o)) Enter(t, o);
-            if (before == null) Current[t] = before = new List<Collider2D>(Found.Count);
-            before.Clear();
-            before.AddRange(Found);
         }
+        _allDirty = false;
         Gone.Clear();
         foreach (var k in Current.Keys) if (!ActiveSet.Contains(k)) Gone.Add(k);
         foreach (var gone in Gone)
@@ -56,50 +85,114 @@ internal static class Triggers
         }
     }
 
-    // Every fixture's box, computed once a step: a scan of these beats a tree query per trigger on a board.
-    static readonly List<(Collider2D collider, Fixture fixture, AABB box)> Candidates = new();
-
-    static void CollectCandidates()
+    /// <summary>Notes which colliders moved, appeared or went since the last pass; true when any did.</summary>
+    static bool ScanColliders()
     {
-        Candidates.Clear();
+        bool changed = _allDirty;
+        Alive.Clear();
+        Moved.Clear();
         foreach (var c in Physics2D.Colliders)
         {
             if (!c.IsActiveAndEnabled) continue;
-            foreach (var f in c.Fixtures)
-            {
-                if (f.Body == null || !f.Body.Enabled) continue;
-                f.Body.GetTransform(out ATransform tf);
-                f.Shape.ComputeAABB(out AABB box, ref tf, 0);
-                Candidates.Add((c, f, box));
-            }
+            Alive.Add(c);
+            bool fresh = !States.TryGetValue(c, out var st);
+            if (fresh) States[c] = st = new ColliderState();
+            st!.Seen = _pass;
+            var body = c.Fixtures.Count > 0 ? c.Fixtures[0].Body : null;
+            float x = 0, y = 0, r = 0;
+            bool enabled = body != null && body.Enabled;
+            if (body != null) { x = body.Position.X; y = body.Position.Y; r = body.Rotation; }
+            int layer = c.SceneObject.Layer;
+            st.Moved = fresh || body != st.Body || x != st.X || y != st.Y || r != st.Rotation || enabled != st.Enabled
+                       || c.ShapeVersion != st.ShapeVersion || layer != st.Layer;
+            if (!st.Moved) continue;
+            st.Body = body; st.X = x; st.Y = y; st.Rotation = r; st.Enabled = enabled; st.ShapeVersion = c.ShapeVersion; st.Layer = layer;
+            st.Boxes.Clear();
+            if (enabled)
+                foreach (var f in c.Fixtures)
+                {
+                    f.Body.GetTransform(out ATransform tf);
+                    f.Shape.ComputeAABB(out AABB box, ref tf, 0);
+                    st.Boxes.Add((f, box));
+                }
+            Moved.Add(c);
+            changed = true;
         }
+        if (States.Count != Alive.Count)
+        {
+            Gone.Clear();
+            foreach (var kv in States) if (kv.Value.Seen != _pass) Gone.Add(kv.Key);
+            foreach (var g in Gone) States.Remove(g);
+            changed |= Gone.Count > 0;
+        }
+        return changed;
     }
 
-    static void Overlapping(Collider2D t)
+    static AABB _movedBox;
+    static bool _anyMovedBox;
+
+    /// <summary>One box around every fixture that moved this pass.</summary>
+    static void MovedBounds()
+    {
+        _anyMovedBox = false;
+        foreach (var m in Moved)
+            foreach (var (_, box) in States[m].Boxes)
+            {
+                if (!_anyMovedBox) { _movedBox = box; _anyMovedBox = true; }
+                else { var b = box; _movedBox.Combine(ref b); }
+            }
+    }
+
+    /// <summary>No collider it touched moved or went, and nothing that moved came near it: its answer stands.</summary>
+    static bool Untouched(ColliderState ts, List<Collider2D> before)
+    {
+        foreach (var o in before)
+            if (!States.TryGetValue(o, out var os) || os.Seen != _pass || os.Moved) return false;
+        if (!_anyMovedBox) return true;
+        foreach (var (_, box) in ts.Boxes)
+            if (!(_movedBox.LowerBound.X > box.UpperBound.X || _movedBox.UpperBound.X < box.LowerBound.X
+                  || _movedBox.LowerBound.Y > box.UpperBound.Y || _movedBox.UpperBound.Y < box.LowerBound.Y)) return false;
+        return true;
+    }
+
+    static void OverlapAll(Collider2D t)
     {
         Found.Clear();
         FoundSet.Clear();
-        int layer = t.SceneObject.Layer;
-        foreach (var f in t.Fixtures)
+        var ts = States[t];
+        foreach (var o in Alive)
+            if (o != t && Touches(t, ts, o, States[o])) { Found.Add(o); FoundSet.Add(o); }
+        Found.Sort(ByCreation);
+    }
+
+    /// <summary>Keeps the answers of unmoved pairs and asks again only for the colliders that moved.</summary>
+    static void OverlapMoved(Collider2D t, List<Collider2D> before)
+    {
+        Found.Clear();
+        FoundSet.Clear();
+        foreach (var o in before)
+            if (States.TryGetValue(o, out var os) && os.Seen == _pass && !os.Moved) { Found.Add(o); FoundSet.Add(o); }
+        var ts = States[t];
+        foreach (var o in Moved)
+            if (o != t && !FoundSet.Contains(o) && Touches(t, ts, o, States[o])) { Found.Add(o); FoundSet.Add(o); }
+        Found.Sort(ByCreation);
+    }
+
+    static bool Touches(Collider2D t, ColliderState ts, Collider2D o, ColliderState os)
+    {
+        if (Physics2D.GetIgnoreLayerCollision(ts.Layer, os.Layer)) return false;
+        foreach (var (tf, box) in ts.Boxes)
         {
-            if (f.Body == null || !f.Body.Enabled) continue;
-            f.Body.GetTransform(out ATransform ta);
-            f.Shape.ComputeAABB(out AABB box, ref ta, 0);
-            var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Candidates);
-            for (int i = 0; i < span.Length; i++)
+            tf.Body.GetTransform(out ATransform ta);
+            foreach (var (of, obox) in os.Boxes)
             {
-                ref var cand = ref span[i];
-                ref var obox = ref cand.box;
                 if (obox.LowerBound.X > box.UpperBound.X || obox.UpperBound.X < box.LowerBound.X
                     || obox.LowerBound.Y > box.UpperBound.Y || obox.UpperBound.Y < box.LowerBound.Y) continue;
-                var oc = cand.collider;
-                var of = cand.fixture;
-                if (oc == t || FoundSet.Contains(oc) || Physics2D.GetIgnoreLayerCollision(layer, oc.SceneObject.Layer)) continue;
                 of.Body.GetTransform(out ATransform tb);
-                if (Overlap(f.Shape, ref ta, of.Shape, ref tb)) { Found.Add(oc); FoundSet.Add(oc); }
+                if (Overlap(tf.Shape, ref ta, of.Shape, ref tb)) return true;
             }
         }
-        Found.Sort(ByCreation);
+        return false;
     }
 
     /// <summary>
@@ -173,8 +266,11 @@ internal static class Triggers
     internal static void Reset()
     {
         Current.Clear();
+        States.Clear();
+        Alive.Clear();
+        Moved.Clear();
         Active.Clear();
         ActiveSet.Clear();
-        Candidates.Clear();
+        _allDirty = true;
     }
 }
