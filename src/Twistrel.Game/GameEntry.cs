@@ -13,6 +13,20 @@ namespace Twistrel.Game;
 /// <summary>Puts the game's first scene in place; both hosts call it once after their set-up.</summary>
 public static class GameEntry
 {
+    /// <summary>The scene's UI root "Canvas" (reference resolution 1080x1920) and its event system.</summary>
+    public static Canvas CreateUIRoot()
+    {
+        var canvas = RectTransform.CreateObject("Canvas");
+        var root = canvas.AddComponent<Canvas>();
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        scaler.UIScaleMode = ScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = new Vector2(1080, 1920);
+        scaler.MatchWidthOrHeight = 0.5f;
+        canvas.AddComponent<GraphicRaycaster>();
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        return root;
+    }
+
     public static void Install(RunOptions options)
     {
         MessageCmd.Touch();
@@ -25,14 +39,7 @@ public static class GameEntry
             new SceneObject("StageViewer").AddComponent<StageViewer>().StageId = StageViewer.ParseId(options.Stage);
             return;
         }
-        var canvas = RectTransform.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        var scaler = canvas.AddComponent<CanvasScaler>();
-        scaler.UIScaleMode = ScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(1080, 1920);
-        scaler.MatchWidthOrHeight = 0.5f;
-        canvas.AddComponent<GraphicRaycaster>();
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        CreateUIRoot();
         new SceneObject("Loading").AddComponent<Loading>();
         new SceneObject("Launcher").AddComponent<Launcher>();
     }

@@ -69,14 +69,8 @@ public class PageFrameworkTests : EngineTest
             var p = line.Split('\t');
             if (file == "trace.log" && p[1] == "page") lock (_trace) _trace.Add(p[0] + " " + p[2]);
         };
-        var canvas = RectTransform.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        var scaler = canvas.AddComponent<CanvasScaler>();
-        scaler.UIScaleMode = ScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(1080, 1920);
-        canvas.AddComponent<GraphicRaycaster>();
-        _events = new SceneObject("EventSystem").AddComponent<EventSystem>();
-        UIManager.Create(canvas.GetComponent<Canvas>()!, _loader);
+        UIManager.Create(Twistrel.Game.GameEntry.CreateUIRoot(), _loader);
+        _events = EventSystem.Current!;
         _ui = UIManager.Instance!;
         new SceneObject("ticker").AddComponent<Ticker>();
         Frames(1, Dt);
