@@ -106,10 +106,9 @@ public sealed class DesktopHost
     void DrawItem(DrawItem item, int sh)
     {
         if (item.Indices.Count == 0) return;
-        bool clipped = item.Clip is Rect c;
-        if (clipped)
+        var clip = item.Clip;
+        if (clip is Rect r)
         {
-            var r = item.Clip!.Value;
             Raylib.BeginScissorMode((int)MathF.Floor(r.XMin), (int)MathF.Floor(sh - r.YMax), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
         }
         ApplyStates(item);
@@ -134,7 +133,7 @@ public sealed class DesktopHost
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        if (clipped) Raylib.EndScissorMode();
+        if (clip != null) Raylib.EndScissorMode();
     }
 
     // Stencil and shader state of the items drawn so far; a change flushes the batch first.

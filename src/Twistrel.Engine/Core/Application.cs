@@ -11,10 +11,6 @@ public static class Application
     public static string Version { get; set; } = "1.0.0";
     /// <summary>Platform name used in paths and analytics.</summary>
     public static string Platform { get; set; } = "Android";
-    public static bool IsEditor { get; set; }
-
-    /// <summary>Raised after the components heard of a pause (true) or a resume (false).</summary>
-    public static event Action<bool>? PauseChanged;
 
     /// <summary>The app goes to the background (true) or comes back (false).</summary>
     public static void SetPaused(bool paused)
@@ -22,7 +18,6 @@ public static class Application
         if (IsPaused == paused) return;
         IsPaused = paused;
         Scene.BroadcastPause(paused);
-        PauseChanged?.Invoke(paused);
     }
 
     /// <summary>Asks the host to end after this frame; components hear OnApplicationQuit once.</summary>
@@ -51,6 +46,6 @@ public static class Application
     internal static void Reset()
     {
         IsPaused = false; QuitRequested = false; _quitBroadcast = false; ExitCode = 0;
-        TargetFrameRate = 60; MultiTouchEnabled = true; PauseChanged = null;
+        TargetFrameRate = 60; MultiTouchEnabled = true;
     }
 }

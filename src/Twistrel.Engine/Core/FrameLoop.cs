@@ -24,8 +24,6 @@ public static class FrameLoop
     static double _fixedTime;
     static readonly List<Action> ResetActions = new();
 
-    public static bool InFrame { get; private set; }
-
     public static void AddHook(FramePhase phase, Action action) => Hooks[(int)phase].Add(action);
     public static void RemoveHook(FramePhase phase, Action action) => Hooks[(int)phase].Remove(action);
 
@@ -37,32 +35,27 @@ public static class FrameLoop
 
     public static void RunFrame(float dt)
     {
-        InFrame = true;
-        try
+        Time.Advance(dt);
+        WallClock.AdvanceFrame(dt);
+        Input.BeginFrame();
+        RunHooks(FramePhase.BeginFrame);
+        Scene.RunStarts();
+        _fixedTime += Time.DeltaTime;
+        float step = Time.FixedDeltaTime;
+        // Small epsilon so a frame of exactly N steps runs N steps despite rounding.
+        while (step > 0 && _fixedTime >= step - 1e-7)
         {
-            Time.Advance(dt);
-            WallClock.AdvanceFrame(dt);
-            Input.BeginFrame();
-            RunHooks(FramePhase.BeginFrame);
-            Scene.RunStarts();
-            _fixedTime += Time.DeltaTime;
-            float step = Time.FixedDeltaTime;
-            // Small epsilon so a frame of exactly N steps runs N steps despite rounding.
-            while (step > 0 && _fixedTime >= step - 1e-7)
-            {
-                _fixedTime -= step;
-                Scene.RunTick(0);
-                RunHooks(FramePhase.FixedStep);
-            }
-            Scene.RunTick(1);
-            Routines.StepAll(endOfFrame: false);
-            Scene.RunTick(2);
-            RunHooks(FramePhase.AfterLateUpdate);
-            Routines.StepAll(endOfFrame: true);
-            RunHooks(FramePhase.EndFrame);
-            Scene.Compact();
+            _fixedTime -= step;
+            Scene.RunTick(0);
+            RunHooks(FramePhase.FixedStep);
         }
-        finally { InFrame = false; }
+        Scene.RunTick(1);
+        Routines.StepAll(endOfFrame: false);
+        Scene.RunTick(2);
+        RunHooks(FramePhase.AfterLateUpdate);
+        Routines.StepAll(endOfFrame: true);
+        RunHooks(FramePhase.EndFrame);
+        Scene.Compact();
     }
 
     static void RunHooks(FramePhase phase)

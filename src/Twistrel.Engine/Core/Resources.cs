@@ -17,7 +17,6 @@ public static class Resources
         [typeof(Texture)] = path => FindFile(path, ".png") is { } f ? PngCodec.LoadTexture(f, path) : null,
         [typeof(IObjectTemplate)] = path => LayoutFile.Load(path),
         [typeof(SpriteAtlas)] = path => FindFile(path, ".spriteatlas") is { } f ? SpriteAtlas.LoadFile(f) : null,
-        [typeof(IObjectTemplate)] = path => UI.LayoutFile.Load(path),
         [typeof(Material)] = Material.Load,
         [typeof(Animation.AnimationClip)] = path => FindFile(path, ".clip") is { } f ? Animation.AnimationClip.Parse(Path.GetFileName(path), File.ReadAllText(f)) : null,
         [typeof(AudioClip)] = path => FindFile(path, AudioSystem.ClipExtensions) is { } f ? AudioSystem.LoadClip(path, f) : null,

@@ -15,9 +15,6 @@ public static class Scene
     public static IReadOnlyList<SceneObject> RootObjects => Roots;
     public static int ComponentCount => All.Count - _removedCount;
 
-    internal static void Register(SceneObject o) { }
-    internal static void Unregister(SceneObject o) { }
-
     internal static void RootChanged(SceneObject o, bool isRoot)
     {
         if (isRoot) { if (!Roots.Contains(o)) Roots.Add(o); }

@@ -25,7 +25,6 @@ public sealed class SceneObject
         CreationIndex = Scene.NextCreationIndex();
         Transform = transform ?? new Transform();
         Transform.SceneObject = this;
-        Scene.Register(this);
         if (parent != null)
         {
             Transform.ParentInternal = parent;
@@ -152,7 +151,6 @@ public sealed class SceneObject
         Transform.ParentInternal?.ChildList.Remove(Transform);
         if (Transform.ParentInternal == null) Scene.RootChanged(this, false);
         Transform.ParentInternal = null;
-        Scene.Unregister(this);
     }
 
     public override string ToString() => Name;

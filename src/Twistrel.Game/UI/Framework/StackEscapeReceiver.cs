@@ -12,6 +12,4 @@ public sealed class StackEscapeReceiver : IEscapeReceiver
         eventBus.Register(EventType.OpenBeforeAnim, _infoStack.Push, 0);
         eventBus.Register(EventType.CloseAfterAnim, _infoStack.Remove, 0);
     }
-
-    public int Count => _infoStack.Count;
 }

@@ -13,9 +13,6 @@ public sealed class UIQueueDriver : IQueueDriver
         eventBus.Register(EventType.CloseAfterAnim, TryDequeueQueueInfo, 10);
     }
 
-    public int WaitingCount => _infoList.Count;
-    public int? NowUIType => _nowUIType;
-
     public void EnqueueQueueInfo(UIInfo uiInfo, IPageArg? arg, int policy)
     {
         if (_nowUIType != null || _infoList.Count > 0)

@@ -18,5 +18,4 @@ public static class UIUtility
     public static void SetUILayerLogger(Func<int, string>? func) => _uiLayerLogger = func;
 
     public static string LogUILayer(int layer) => _uiLayerLogger?.Invoke(layer) ?? layer.ToString(CultureInfo.InvariantCulture);
-    public static string LogUIType(int uiType) => _uiTypeLogger?.Invoke(uiType) ?? uiType.ToString(CultureInfo.InvariantCulture);
 }
