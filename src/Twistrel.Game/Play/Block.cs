@@ -12,10 +12,9 @@ namespace Twistrel.Game.Play;
 /// </summary>
 public sealed class Block : Component, IVisibilityReceiver, ICollisionEnter2D
 {
-    static readonly Dictionary<int, Sprite?> Textures = new();
     // Seeded so the same run draws the same grain and sounds.
     static Random _rng = new(12345);
-    static Block() => FrameLoop.RegisterReset(() => { Textures.Clear(); _rng = new Random(12345); });
+    static Block() => FrameLoop.RegisterReset(() => _rng = new Random(12345));
 
     public int Layer;
     public Sprite? Sprite;
@@ -145,12 +144,7 @@ public sealed class Block : Component, IVisibilityReceiver, ICollisionEnter2D
     public void SetLayer(int layer)
     {
         Layer = layer;
-        if (!Textures.TryGetValue(layer, out var sprite))
-        {
-            var tex = ResManager.Load<Texture>(string.Format("BlockTexture/BlockTexture{0}", layer));
-            Textures[layer] = sprite = tex == null ? null : Sprite.Whole(tex);
-        }
-        Sprite = sprite;
+        Sprite = BoardTemplates.LoadSprite(string.Format("BlockTexture/BlockTexture{0}", layer));
         Refresh();
     }
 

@@ -22,7 +22,8 @@ public static class BoardTemplates
 
     public static BoardSettings Settings => _settings ??= BoardSettings.Load();
 
-    static Sprite? LoadSprite(string path, float[]? border = null)
+    /// <summary>A whole-texture sprite of a built-in texture, loaded once.</summary>
+    internal static Sprite? LoadSprite(string path, float[]? border = null)
     {
         if (Sprites.TryGetValue(path, out var s)) return s;
         var tex = ResManager.Load<Texture>(path);
