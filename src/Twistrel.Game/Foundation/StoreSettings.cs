@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Twistrel.Engine;
 
 namespace Twistrel.Game.Foundation;
@@ -16,21 +15,11 @@ public static class StoreSettings
 
     public static string? LoadSecret(string path)
     {
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            if (doc.RootElement.ValueKind == JsonValueKind.Object
-                && doc.RootElement.TryGetProperty("Secret", out var s) && s.ValueKind == JsonValueKind.String)
-            {
-                var secret = s.GetString()!;
-                // Only printable ASCII keeps every scrambled character encodable as UTF-8.
-                if (secret.All(c => c >= ' ' && c <= '~')) return secret;
-                Log.Error($"[StoreSettings]: {path}: \"Secret\" must be printable ASCII");
-                return null;
-            }
-            Log.Error($"[StoreSettings]: {path}: no text member \"Secret\"");
-        }
-        catch (Exception e) { Log.Error($"[StoreSettings]: cannot read {path}: {e.Message}"); }
+        var secret = SettingsFile.ReadText(path, "Secret", "StoreSettings");
+        if (secret == null) return null;
+        // Only printable ASCII keeps every scrambled character encodable as UTF-8.
+        if (secret.All(c => c >= ' ' && c <= '~')) return secret;
+        Log.Error($"[StoreSettings]: {path}: \"Secret\" must be printable ASCII");
         return null;
     }
 }

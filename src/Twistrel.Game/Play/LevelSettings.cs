@@ -1,5 +1,5 @@
-using System.Text.Json;
 using Twistrel.Engine;
+using Twistrel.Game.Foundation;
 
 namespace Twistrel.Game.Play;
 
@@ -17,20 +17,10 @@ public static class LevelSettings
     /// <summary>The key, or none (logged) when the setting is missing or not 16 hex digits.</summary>
     public static byte[]? LoadKey(string path)
     {
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            if (doc.RootElement.ValueKind == JsonValueKind.Object
-                && doc.RootElement.TryGetProperty("Key", out var k) && k.ValueKind == JsonValueKind.String)
-            {
-                var hex = k.GetString()!;
-                if (hex.Length == KeyLength * 2 && hex.All(Uri.IsHexDigit)) return Convert.FromHexString(hex);
-                Log.Error($"[LevelSettings]: {path}: \"Key\" must be {KeyLength * 2} hex digits");
-                return null;
-            }
-            Log.Error($"[LevelSettings]: {path}: no text member \"Key\"");
-        }
-        catch (Exception e) { Log.Error($"[LevelSettings]: cannot read {path}: {e.Message}"); }
+        var hex = SettingsFile.ReadText(path, "Key", "LevelSettings");
+        if (hex == null) return null;
+        if (hex.Length == KeyLength * 2 && hex.All(Uri.IsHexDigit)) return Convert.FromHexString(hex);
+        Log.Error($"[LevelSettings]: {path}: \"Key\" must be {KeyLength * 2} hex digits");
         return null;
     }
 }
