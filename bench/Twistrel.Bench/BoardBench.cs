@@ -51,7 +51,7 @@ public class BoardBench
         var stage = levels.GetGridStoreData(best);
         Screen.Width = 540; Screen.Height = 960;
         Time.FixedDeltaTime = Dt;
-        new SceneObject("Main Camera").AddComponent<Camera>();
+        Twistrel.Game.GameEntry.CreateMainCamera();
         GameViewFactory.CreatePlayViewManager(0);
         GridView.Instance!.StartGame(stage);
         FrameLoop.RunFrame(Dt);

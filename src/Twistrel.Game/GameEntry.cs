@@ -27,13 +27,21 @@ public static class GameEntry
         return root;
     }
 
+    /// <summary>The "Main Camera" at the board's authored size; launcher step 3 scales it to the screen.</summary>
+    public static Camera CreateMainCamera()
+    {
+        var cam = new SceneObject("Main Camera").AddComponent<Camera>();
+        cam.OrthographicSize = BoardTemplates.Settings.CameraSize;
+        return cam;
+    }
+
     public static void Install(RunOptions options)
     {
         MessageCmd.Touch();
         SimAndroid.Install(options.Sim);
         // The board's layers draw under the pages, the editor's canvases over everything.
         SortingLayers.SetOrder("Bg", "MidBatten", "Pin", "Effect", "Default", "UITop");
-        new SceneObject("Main Camera").AddComponent<Camera>();
+        CreateMainCamera();
         if (options.Stage != null)
         {
             new SceneObject("StageViewer").AddComponent<StageViewer>().StageId = StageViewer.ParseId(options.Stage);

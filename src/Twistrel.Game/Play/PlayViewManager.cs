@@ -1,4 +1,3 @@
-using Twistrel.Engine.Rendering;
 using Twistrel.Game.Foundation;
 
 namespace Twistrel.Game.Play;
@@ -9,8 +8,6 @@ public sealed class PlayViewManager : WorldMonoSingleton<PlayViewManager>
     public override void Init()
     {
         base.Init();
-        // The camera frames the whole board.
-        if (Camera.Main is { } cam) cam.OrthographicSize = BoardTemplates.Settings.CameraSize;
         GridView.CreateGrid(Transform, WorldId);
     }
 

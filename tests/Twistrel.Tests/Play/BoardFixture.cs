@@ -10,7 +10,7 @@ public static class BoardFixture
     public static GridView Make()
     {
         Screen.Width = 540; Screen.Height = 960;
-        new SceneObject("Main Camera").AddComponent<Camera>();
+        Twistrel.Game.GameEntry.CreateMainCamera();
         GameViewFactory.CreatePlayViewManager(0);
         return GridView.Instance!;
     }
