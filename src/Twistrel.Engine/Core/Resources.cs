@@ -7,7 +7,9 @@ namespace Twistrel.Engine;
 /// <summary>
 /// The built-in resources: files under the content folder's "Resources/", named by path without extension.
 /// Each resource type has one loader; higher layers register theirs (templates, atlases, clips).
-/// A missing resource, or one of a type nobody loads, is none.
+/// A missing resource, or one of a type nobody loads, is none. What loads is kept by type and path until
+/// the engine reset (or its type's loader changes), so every caller shares one texture, atlas or material
+/// object per path; a miss is not kept, so a file that arrives later is found.
 /// </summary>
 public static class Resources
 {
@@ -15,6 +17,7 @@ public static class Resources
     {
         [typeof(TextAsset)] = path => FindFile(path, "", ".bytes", ".txt", ".json") is { } f ? new TextAsset(Path.GetFileName(path), File.ReadAllBytes(f)) : null,
         [typeof(Texture)] = path => FindFile(path, ".png") is { } f ? PngCodec.LoadTexture(f, path) : null,
+        [typeof(Sprite)] = path => Load<Texture>(path) is { } t ? Sprite.Whole(t, default, path) : null,
         [typeof(IObjectTemplate)] = path => LayoutFile.Load(path),
         [typeof(SpriteAtlas)] = path => FindFile(path, ".spriteatlas") is { } f ? SpriteAtlas.LoadFile(f) : null,
         [typeof(Material)] = Material.Load,
@@ -23,6 +26,13 @@ public static class Resources
     };
 
     static readonly Dictionary<Type, Func<string, object?>> Loaders = new(BuiltIn);
+    static readonly Dictionary<(Type, string), object> Cache = new();
+    static string? _cachedRoot;
+
+    static Resources() => FrameLoop.RegisterReset(() =>
+    {
+        lock (Loaders) Cache.Clear();
+    });
 
     public static string Root => Path.Combine(Paths.ContentDir, "Resources");
 
@@ -37,20 +47,39 @@ public static class Resources
                 else Loaders.Remove(typeof(T));
             }
             else Loaders[typeof(T)] = load;
+            foreach (var key in Cache.Keys.Where(k => k.Item1 == typeof(T)).ToList()) Cache.Remove(key);
         }
     }
 
+    /// <summary>The resource of that type at that path: the kept object when it loaded before, else a fresh load (kept when found).</summary>
     public static T? Load<T>(string path) where T : class
     {
         Func<string, object?>? load;
-        lock (Loaders) Loaders.TryGetValue(typeof(T), out load);
+        var key = (typeof(T), path ?? "");
+        lock (Loaders)
+        {
+            // Another content folder is another set of files.
+            var root = Paths.ContentDir;
+            if (!string.Equals(root, _cachedRoot, StringComparison.Ordinal)) { Cache.Clear(); _cachedRoot = root; }
+            if (Cache.TryGetValue(key, out var kept)) return (T)kept;
+            Loaders.TryGetValue(typeof(T), out load);
+        }
         if (load == null) return null;
-        try { return load(path) as T; }
+        T? loaded;
+        try { loaded = load(key.Item2) as T; }
         catch (Exception e)
         {
             Log.Error($"[Resources]: cannot load {typeof(T).Name} \"{path}\": {e.Message}");
             return null;
         }
+        if (loaded == null) return null;
+        lock (Loaders)
+        {
+            // Two threads may load the same path; the first one kept wins, so every caller sees one object.
+            if (Cache.TryGetValue(key, out var first)) return (T)first;
+            Cache[key] = loaded;
+        }
+        return loaded;
     }
 
     /// <summary>The file of a resource path with the first extension that exists; none for a path that leaves the folder.</summary>

@@ -18,13 +18,9 @@ namespace Twistrel.Engine.UI;
 /// </summary>
 public sealed class LayoutFile : IObjectTemplate
 {
-    static readonly Dictionary<string, Texture?> Textures = new();
-    static readonly Dictionary<string, SpriteAtlas?> Atlases = new();
     static Dictionary<string, Type?>? _types;
     static int _typesFromAssemblies;
     static readonly object TypesGate = new();
-
-    static LayoutFile() => FrameLoop.RegisterReset(() => { lock (Textures) { Textures.Clear(); Atlases.Clear(); } });
 
     public string Path { get; }
     readonly JsonElement _root;
@@ -235,31 +231,17 @@ public sealed class LayoutFile : IObjectTemplate
         else
         {
             path = v.GetString() ?? "";
-            if (Resources.Load<Sprite>(path) is { } registered) return registered;
+            return Resources.Load<Sprite>(path) ?? throw new LayoutException($"[Layout]: \"{Path}\" {where}: no texture \"{path}\"");
         }
-        var tex = LoadTexture(path) ?? throw new LayoutException($"[Layout]: \"{Path}\" {where}: no texture \"{path}\"");
+        var tex = Resources.Load<Texture>(path) ?? throw new LayoutException($"[Layout]: \"{Path}\" {where}: no texture \"{path}\"");
         return Sprite.Whole(tex, border, path);
-    }
-
-    // One texture object per path, so the window host uploads it once.
-    static Texture? LoadTexture(string path)
-    {
-        lock (Textures)
-        {
-            if (!Textures.TryGetValue(path, out var t)) Textures[path] = t = Resources.Load<Texture>(path);
-            return t;
-        }
     }
 
     // A registered atlas first (it may have arrived late), else the built-in one, read once.
     static SpriteAtlas? LoadAtlas(string path)
     {
         if (SpriteAtlasManager.Find(System.IO.Path.GetFileName(path)) is { } registered) return registered;
-        lock (Textures)
-        {
-            if (!Atlases.TryGetValue(path, out var a)) Atlases[path] = a = Resources.Load<SpriteAtlas>(path);
-            return a;
-        }
+        return Resources.Load<SpriteAtlas>(path);
     }
 
     static Type? FindType(string name)

@@ -16,20 +16,17 @@ public static class BoardTemplates
 {
     public const int PinLayer = 15, HoleLayer = 16;
     static BoardSettings? _settings;
-    static readonly Dictionary<string, Sprite?> Sprites = new();
 
-    static BoardTemplates() => FrameLoop.RegisterReset(() => { _settings = null; Sprites.Clear(); });
+    static BoardTemplates() => FrameLoop.RegisterReset(() => _settings = null);
 
     public static BoardSettings Settings => _settings ??= BoardSettings.Load();
 
-    /// <summary>A whole-texture sprite of a built-in texture, loaded once.</summary>
+    /// <summary>A whole-texture sprite of a built-in texture, with the border when one is given.</summary>
     internal static Sprite? LoadSprite(string path, float[]? border = null)
     {
-        if (Sprites.TryGetValue(path, out var s)) return s;
-        var tex = ResManager.Load<Texture>(path);
-        if (tex == null) Log.Error($"[BoardTemplates]: texture \"{path}\" not found");
-        var b = border is { Length: 4 } ? new Vector4(border[0], border[1], border[2], border[3]) : Vector4.Zero;
-        Sprites[path] = s = tex == null ? null : Sprite.Whole(tex, b);
+        var s = ResManager.Load<Sprite>(path);
+        if (s == null) Log.Error($"[BoardTemplates]: texture \"{path}\" not found");
+        else if (border is { Length: 4 }) s = s with { Border = new Vector4(border[0], border[1], border[2], border[3]) };
         return s;
     }
 

@@ -12,11 +12,10 @@ public static class SpriteMaterialManager
     static readonly Dictionary<(BlockLayer, Sprite, StencilCompType), Material> TexFlashShared = new();
     static readonly Dictionary<BlockLayer, Material> MaskShared = new();
     static readonly Dictionary<(BlockLayer, StencilCompType), Material> ShadowShared = new();
-    static readonly Dictionary<string, Material?> Bases = new();
 
     static SpriteMaterialManager() => FrameLoop.RegisterReset(() =>
     {
-        DefaultShared.Clear(); TexShared.Clear(); TexFlashShared.Clear(); MaskShared.Clear(); ShadowShared.Clear(); Bases.Clear();
+        DefaultShared.Clear(); TexShared.Clear(); TexFlashShared.Clear(); MaskShared.Clear(); ShadowShared.Clear();
     });
 
     public static Material? SpriteDefaultMat => LoadMaterial("Material/Sprite-Maskable-Default");
@@ -27,11 +26,7 @@ public static class SpriteMaterialManager
     public static Material? SpriteLitMatNormal => LoadMaterial("Material/Sprite-Lit-Default");
     public static Material? SpriteLitMatFlash => LoadMaterial("Material/Sprite-Lit-Flash");
 
-    static Material? LoadMaterial(string path)
-    {
-        if (!Bases.TryGetValue(path, out var m)) Bases[path] = m = ResManager.Load<Material>(path);
-        return m;
-    }
+    static Material? LoadMaterial(string path) => ResManager.Load<Material>(path);
 
     public static Material GetSpriteDefaultSharedMat(BlockLayer layer, StencilCompType comp)
         => Get(DefaultShared, (layer, comp), SpriteDefaultMat, null, layer, comp);

@@ -111,4 +111,30 @@ public class ResourceTests : EngineTest
     [InlineData("", false)]
     public void BuiltInResourcesAreFilesUnderResourcesOnly(string path, bool found)
         => Assert.Equal(found, ResManager.Load<TextAsset>(path) != null);
+
+    public static TheoryData<Func<string, object?>, string> SharedKinds => new()
+    {
+        { p => Resources.Load<Texture>(p), "BlockTexture/BlockTexture3" },
+        { p => Resources.Load<Sprite>(p), "BlockTexture/BlockTexture3" },
+        { p => Resources.Load<SpriteAtlas>(p), "Atlas/Common" },
+        { p => Resources.Load<Material>(p), "Material/Sprite-Batch-Mask" },
+        { p => ResManager.Load<Texture>(p), "Texture/Pin/Gear" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SharedKinds))]
+    public void EveryCallerOfAPathSharesOneObjectUntilTheEngineReset(Func<string, object?> load, string path)
+    {
+        var first = load(path);
+        Assert.NotNull(first);
+        Assert.Same(first, load(path));
+        FrameLoop.ResetAll();
+        var fresh = load(path);
+        Assert.NotNull(fresh);
+        Assert.NotSame(first, fresh);
+    }
+
+    [Fact]
+    public void ASpriteOfATexturePathDrawsTheKeptTexture()
+        => Assert.Same(Resources.Load<Texture>("Texture/Pin/Gear"), Resources.Load<Sprite>("Texture/Pin/Gear")!.Texture);
 }
