@@ -16,7 +16,7 @@ public sealed class LevelPackStep : IContentStep
 
     public void Run(ContentBuildContext ctx)
     {
-        var keyPath = Path.Combine(ctx.ContentDir, LevelSettings.RelativePath);
+        var keyPath = Path.Combine(ctx.ContentDir, "Resources", LevelSettings.ResourcePath + ".json");
         var key = LevelSettings.LoadKey(keyPath) ?? throw new ContentBuildException($"{keyPath}: no usable level key");
         var stages = ReadSources(Path.Combine(ctx.ContentDir, SourceFolder));
         var outPath = Path.Combine(ctx.BuiltDir, LevelDataMgr.LevelPath);

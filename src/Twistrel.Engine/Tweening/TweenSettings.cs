@@ -1,37 +1,27 @@
 namespace Twistrel.Engine.Tweening;
 
 /// <summary>
-/// Defaults of tweens that set none, authored in "Resources/Settings/TweenSettings.json" of the content
-/// (<c>{"DefaultEase": "OutQuad"}</c>) and read on first use; without that file the default ease is OutQuad.
+/// Defaults of tweens that set none, authored in the settings file "Settings/TweenSettings"
+/// (<c>{"DefaultEase": "OutQuad"}</c>) and read on first use; an unreadable file is logged and OutQuad stands in.
 /// </summary>
 public static class TweenSettings
 {
-    public const string RelativePath = "Resources/Settings/TweenSettings.json";
+    public const string ResourcePath = "Settings/TweenSettings";
     static Ease? _defaultEase;
 
     static TweenSettings() => FrameLoop.RegisterReset(() => _defaultEase = null);
 
-    public static Ease DefaultEase
+    /// <summary>The file's shape.</summary>
+    public sealed class Asset : ICheckedSettings
     {
-        get => _defaultEase ??= Read();
-        set => _defaultEase = value == Ease.Unset ? Ease.OutQuad : value;
+        public required Ease DefaultEase { get; init; }
+
+        public string? Problem() => DefaultEase == Ease.Unset ? "\"DefaultEase\" must name an ease" : null;
     }
 
-    static Ease Read()
+    public static Ease DefaultEase
     {
-        var path = Path.Combine(Paths.ContentDir, RelativePath);
-        if (!File.Exists(path)) return Ease.OutQuad;
-        try
-        {
-            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(path));
-            if (doc.RootElement.TryGetProperty("DefaultEase", out var e) && e.GetString() is { } name
-                && Enum.TryParse<Ease>(name, out var ease) && ease != Ease.Unset) return ease;
-            Log.Error($"[TweenSettings]: {RelativePath} names no known DefaultEase; OutQuad is used");
-        }
-        catch (Exception ex) when (ex is System.Text.Json.JsonException or IOException or InvalidOperationException)
-        {
-            Log.Error($"[TweenSettings]: {RelativePath} cannot be read: {ex.Message}; OutQuad is used");
-        }
-        return Ease.OutQuad;
+        get => _defaultEase ??= SettingsAsset.Load<Asset>(ResourcePath)?.DefaultEase ?? Ease.OutQuad;
+        set => _defaultEase = value == Ease.Unset ? Ease.OutQuad : value;
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Twistrel.Engine;
 
 namespace Twistrel.Game.Bundles;
@@ -34,33 +33,8 @@ public sealed class BundleSettings
         public bool EnableLighthouse = true;
     }
 
-    /// <summary>Reads settings from their JSON text; none for text that is not settings.</summary>
-    public static BundleSettings? Parse(string json)
-    {
-        try
-        {
-            var s = JsonSerializer.Deserialize<BundleSettings>(json, Manifest.JsonOptions);
-            if (s == null) return null;
-            s.EncryptionProvider ??= new EncryptionProviderSetting();
-            s.ExtManifests ??= new List<ExtManifestWrapper>();
-            s.ShaderBundleNoHashNames ??= new List<string>();
-            s.ProjectName ??= "";
-            s.Host ??= "";
-            s.AppStore ??= "";
-            return s;
-        }
-        catch (JsonException) { return null; }
-    }
-
-    /// <summary>The built-in resource loader of settings assets (a ".json" file); none when missing or unreadable.</summary>
-    internal static BundleSettings? FromResource(string path)
-    {
-        var file = Resources.FindFile(path, ".json");
-        if (file == null) return null;
-        var s = Parse(File.ReadAllText(file));
-        if (s == null) Log.Error($"[BundleSettings]: {file} is not a settings asset");
-        return s;
-    }
+    /// <summary>The built-in resource loader of settings assets; none, logged, when missing or unreadable.</summary>
+    internal static BundleSettings? FromResource(string path) => SettingsAsset.Load<BundleSettings>(path);
 
     /// <summary>The built-in asset; without a readable one a new asset's defaults are used, logged.</summary>
     public static BundleSettings LoadBuiltIn()

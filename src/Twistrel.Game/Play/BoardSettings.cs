@@ -1,17 +1,16 @@
-using System.Text.Json;
 using Twistrel.Engine;
 using Twistrel.Game.Foundation;
 
 namespace Twistrel.Game.Play;
 
 /// <summary>The board's authored values: physics, piece sizes and the sixteen plank shapes ("Settings/BoardSettings").</summary>
-public sealed class BoardSettings
+public sealed class BoardSettings : ICheckedSettings
 {
     public const string Path = "Settings/BoardSettings";
 
     public sealed class ColliderDef
     {
-        public string Kind { get; set; } = "box";
+        public required string Kind { get; init; }
         public float Edge { get; set; }
         public float Radius { get; set; } = 0.5f;
         public float[]? Size { get; set; }
@@ -21,41 +20,39 @@ public sealed class BoardSettings
 
     public sealed class ShapeDef
     {
-        public int Type { get; set; }
-        public string Sprite { get; set; } = "";
-        public float[] Size { get; set; } = { 1, 1 };
-        public float[]? Border { get; set; }
-        public List<ColliderDef> Colliders { get; set; } = new();
+        public required int Type { get; init; }
+        public required string Sprite { get; init; }
+        public required float[] Size { get; init; }
+        public float[]? Border { get; init; }
+        public required List<ColliderDef> Colliders { get; init; }
     }
 
-    public float CameraSize { get; set; } = 8.5f;
-    public float PlankMass { get; set; } = 1;
-    public float PlankGravityScale { get; set; } = 1;
-    public float PlankLinearDamping { get; set; }
-    public float PlankAngularDamping { get; set; }
-    public float PlankFriction { get; set; } = 0.3f;
-    public float MaxMotorTorque { get; set; } = 100000;
-    public float LinkPinMass { get; set; } = 0.1f;
-    public float PinRadius { get; set; } = 0.18f;
-    public float PinSize { get; set; } = 0.46f;
-    public float GearSize { get; set; } = 0.72f;
-    public float HoleRadius { get; set; } = 0.26f;
-    public float BoardHoleSize { get; set; } = 0.5f;
-    public float PlankHoleSize { get; set; } = 0.5f;
-    public float[] ShadowOffset { get; set; } = { 0.06f, -0.09f };
-    public List<ShapeDef> Shapes { get; set; } = new();
+    public required float CameraSize { get; init; }
+    public required float PlankMass { get; init; }
+    public required float PlankGravityScale { get; init; }
+    public required float PlankLinearDamping { get; init; }
+    public required float PlankAngularDamping { get; init; }
+    public required float PlankFriction { get; init; }
+    public required float MaxMotorTorque { get; init; }
+    public required float LinkPinMass { get; init; }
+    public required float PinRadius { get; init; }
+    public required float PinSize { get; init; }
+    public required float GearSize { get; init; }
+    public required float HoleRadius { get; init; }
+    public required float BoardHoleSize { get; init; }
+    public required float PlankHoleSize { get; init; }
+    public required float[] ShadowOffset { get; init; }
+    public required List<ShapeDef> Shapes { get; init; }
 
-    /// <summary>The shipped values; a missing or broken file is an error naming it.</summary>
-    public static BoardSettings Load()
+    public string? Problem()
     {
-        var text = ResManager.Load<TextAsset>(Path) ?? throw new InvalidDataException($"board settings \"{Path}\" not found");
-        try
-        {
-            var s = JsonSerializer.Deserialize<BoardSettings>(text.Text) ?? throw new JsonException("null");
-            for (int t = 0; t < (int)BlockType.Length; t++)
-                if (s.Shapes.All(x => x.Type != t)) throw new JsonException($"no shape for plank type {t}");
-            return s;
-        }
-        catch (JsonException e) { throw new InvalidDataException($"board settings \"{Path}\": {e.Message}", e); }
+        if (ShadowOffset.Length != 2) return "\"ShadowOffset\" must be [x, y]";
+        for (int t = 0; t < (int)BlockType.Length; t++)
+            if (Shapes.All(x => x.Type != t)) return $"\"Shapes\" has no shape for plank type {t}";
+        return null;
     }
+
+    /// <summary>The shipped values; a missing or broken file is logged and an error naming it.</summary>
+    public static BoardSettings Load()
+        => SettingsAsset.Load<BoardSettings>(Path) ?? throw new InvalidDataException($"board settings \"{Path}\" cannot be read");
 }

@@ -1,26 +1,26 @@
 using Twistrel.Engine;
-using Twistrel.Game.Foundation;
 
 namespace Twistrel.Game.Play;
 
 /// <summary>
-/// The level file's 8-byte scrambling key, read from "Resources/Settings/LevelSettings.json" in the
-/// content folder as 16 hex digits. The content build scrambles with the same file, so the two agree.
+/// The level file's 8-byte scrambling key, the settings file "Settings/LevelSettings", as 16 hex digits.
+/// The content build scrambles with the same file, so the two agree.
 /// </summary>
-public static class LevelSettings
+public sealed class LevelSettings : ICheckedSettings
 {
-    public const string RelativePath = "Resources/Settings/LevelSettings.json";
+    public const string ResourcePath = "Settings/LevelSettings";
     public const int KeyLength = 8;
 
-    public static byte[]? LoadKey() => LoadKey(Path.Combine(Paths.ContentDir, RelativePath));
+    public required string Key { get; init; }
+
+    public string? Problem()
+        => Key.Length == KeyLength * 2 && Key.All(Uri.IsHexDigit) ? null : $"\"Key\" must be {KeyLength * 2} hex digits";
 
     /// <summary>The key, or none (logged) when the setting is missing or not 16 hex digits.</summary>
-    public static byte[]? LoadKey(string path)
-    {
-        var hex = SettingsFile.ReadText(path, "Key", "LevelSettings");
-        if (hex == null) return null;
-        if (hex.Length == KeyLength * 2 && hex.All(Uri.IsHexDigit)) return Convert.FromHexString(hex);
-        Log.Error($"[LevelSettings]: {path}: \"Key\" must be {KeyLength * 2} hex digits");
-        return null;
-    }
+    public static byte[]? LoadKey() => Bytes(SettingsAsset.Load<LevelSettings>(ResourcePath));
+
+    /// <summary>The key of one settings file, for the content build, which reads its own source folder.</summary>
+    public static byte[]? LoadKey(string file) => Bytes(SettingsAsset.LoadFile<LevelSettings>(file));
+
+    static byte[]? Bytes(LevelSettings? s) => s == null ? null : Convert.FromHexString(s.Key);
 }

@@ -7,7 +7,7 @@ namespace Twistrel.Game.Play;
 /// <summary>A drop shadow one order below its source, kept at a fixed screen offset while the source turns.</summary>
 public sealed class UnderlayShadow : Component
 {
-    public Vector2 ShadowOffset = new(0.06f, -0.08f);
+    public Vector2 ShadowOffset;
     public BlockLayer ShadowLayer = BlockLayer.Layer1;
     public StencilCompType ShadowType = StencilCompType.OutsideVisible;
     public SpriteRenderer? _spriteRenderer;

@@ -252,14 +252,14 @@ public sealed class StoreManagerTests : EngineTest
             if (settings != null)
             {
                 Directory.CreateDirectory(Path.Combine(Paths.ContentDir, "Resources", "Settings"));
-                File.WriteAllText(Path.Combine(Paths.ContentDir, StoreSettings.RelativePath), settings);
+                File.WriteAllText(Path.Combine(Paths.ContentDir, "Resources", StoreSettings.ResourcePath + ".json"), settings);
             }
             Paths.DataDir = dir;
             Prefs.Load(dir);
             StoreManager.Create().Save();
             Assert.Equal(1, StoreRoot.Inst(0).Level.CurLevel);
             Assert.False(Directory.Exists(Path.Combine(dir, "StoreV2")));
-            Assert.Contains(Logged, l => l.text.StartsWith("[StoreSettings]: "));
+            Assert.Contains(Logged, l => l.text.StartsWith("[SettingsAsset]: ") && l.text.Contains("StoreSettings"));
         }
         finally { Paths.ContentDir = content; }
     }

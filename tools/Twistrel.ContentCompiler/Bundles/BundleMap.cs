@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Twistrel.Engine;
 
 namespace Twistrel.ContentCompiler;
 
@@ -21,25 +21,15 @@ public sealed class BundleMap
 
     public static BundleMap Load(string path)
     {
-        BundleMap? map;
-        try
-        {
-            map = JsonSerializer.Deserialize<BundleMap>(File.ReadAllText(path), new JsonSerializerOptions { IncludeFields = true });
-        }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
-        {
-            throw new ContentBuildException($"{path}: {e.Message}");
-        }
-        if (map == null) throw new ContentBuildException($"{path}: empty bundle map");
-        map.Bundles ??= new List<Entry>();
+        BundleMap map;
+        try { map = (BundleMap)SettingsAsset.ReadFile(typeof(BundleMap), path); }
+        catch (SettingsException e) { throw new ContentBuildException(e.Message); }
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var b in map.Bundles)
         {
             if (b == null || string.IsNullOrWhiteSpace(b.Name) || b.Name.IndexOfAny(new[] { '/', '\\' }) >= 0)
                 throw new ContentBuildException($"{path}: a bundle needs a name without '/' or '\\' (got '{b?.Name}')");
             if (!seen.Add(b.Name)) throw new ContentBuildException($"{path}: bundle '{b.Name}' is listed twice");
-            b.Assets ??= new List<string>();
-            b.Dependencies ??= new List<string>();
             if (b.Assets.Count == 0) throw new ContentBuildException($"{path}: bundle '{b.Name}' lists no assets");
         }
         return map;

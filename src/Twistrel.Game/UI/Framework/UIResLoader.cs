@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Twistrel.Engine;
 using Twistrel.Game.Foundation;
 
@@ -12,18 +11,5 @@ public sealed class UIResLoader : IResLoader
         return ResManager.Load<SceneObject>(path, parent);
     }
 
-    public UIRuntimeSettings? LoadSettings()
-    {
-        var asset = Resources.Load<TextAsset>("UIRuntimeSettings");
-        if (asset == null) return null;
-        try
-        {
-            return JsonSerializer.Deserialize<UIRuntimeSettings>(asset.Bytes, new JsonSerializerOptions { PropertyNameCaseInsensitive = true });
-        }
-        catch (JsonException e)
-        {
-            Log.Error("[UIResLoader]: UIRuntimeSettings unreadable, defaults apply: " + e.Message);
-            return null;
-        }
-    }
+    public UIRuntimeSettings? LoadSettings() => SettingsAsset.Load<UIRuntimeSettings>(UIRuntimeSettings.ResourcePath);
 }

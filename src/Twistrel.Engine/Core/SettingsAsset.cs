@@ -1,0 +1,75 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Twistrel.Engine;
+
+/// <summary>
+/// The one reader of settings files: JSON under the built-in resources ("Settings/BoardSettings" is
+/// content/Resources/Settings/BoardSettings.json), read strictly, so a misspelled or unknown member is an
+/// error and a member marked required must be there. The file is the one source of every value it holds.
+/// </summary>
+public static class SettingsAsset
+{
+    public static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        RespectNullableAnnotations = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: true) },
+    };
+
+    /// <summary>The settings at a resource path; none, logged as "[SettingsAsset]", when the file is missing or unreadable.</summary>
+    public static T? Load<T>(string path) where T : class
+    {
+        try { return Read<T>(path); }
+        catch (SettingsException e)
+        {
+            Log.Error($"[SettingsAsset]: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The settings of one file, by its file path; none, logged, when missing or unreadable.</summary>
+    public static T? LoadFile<T>(string file) where T : class
+    {
+        try { return (T)ReadFile(typeof(T), file); }
+        catch (SettingsException e)
+        {
+            Log.Error($"[SettingsAsset]: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The settings at a resource path; a SettingsException naming the file and the member when they cannot be read.</summary>
+    public static T Read<T>(string path) where T : class => (T)Read(typeof(T), path);
+
+    public static object Read(Type type, string path)
+    {
+        var file = Resources.FindFile(path, ".json")
+            ?? throw new SettingsException($"\"{path}\": no settings file {Path.Combine(Resources.Root, path)}.json");
+        return ReadFile(type, file);
+    }
+
+    public static object ReadFile(Type type, string file)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SettingsException($"{file}: cannot be read: {e.Message}", e);
+        }
+        object value;
+        try
+        {
+            value = JsonSerializer.Deserialize(bytes, type, JsonOptions)
+                ?? throw new SettingsException($"{file}: holds null, expected {type.Name}");
+        }
+        catch (JsonException e) { throw new SettingsException($"{file}: {e.Message}", e); }
+        catch (NotSupportedException e) { throw new SettingsException($"{file}: {e.Message}", e); }
+        if (value is ICheckedSettings checkedSettings && checkedSettings.Problem() is { } problem)
+            throw new SettingsException($"{file}: {problem}");
+        return value;
+    }
+}

@@ -1,0 +1,54 @@
+using Twistrel.Engine;
+using Twistrel.Engine.Tweening;
+using Twistrel.Game.Foundation;
+using Twistrel.Game.Play;
+using Twistrel.Tests.Support;
+using Xunit;
+
+namespace Twistrel.Tests.Engine;
+
+public class SettingsAssetTests : EngineTest
+{
+    [Theory]
+    [InlineData("{\"Key\": \"5A3C9E17B2D46F81\", \"Kye\": \"00\"}", "Kye")]
+    [InlineData("{}", "Key")]
+    [InlineData("{\"Key\": null}", "Key")]
+    [InlineData("{\"Key\": 5}", "Key")]
+    [InlineData("{\"Key\": \"5A3C\"}", "\"Key\" must be 16 hex digits")]
+    [InlineData("[1, 2]", "LevelSettings")]
+    public void A_bad_settings_file_is_an_error_naming_the_file_and_the_member(string json, string member)
+    {
+        var file = Path.Combine(TempDir("settings"), "LevelSettings.json");
+        File.WriteAllText(file, json);
+        var e = Assert.Throws<SettingsException>(() => SettingsAsset.ReadFile(typeof(LevelSettings), file));
+        Assert.Contains(file, e.Message);
+        Assert.Contains(member, e.Message);
+
+        Assert.Null(LevelSettings.LoadKey(file));
+        Assert.Contains(Logged, l => l.text.StartsWith("[SettingsAsset]: " + file));
+    }
+
+    [Fact]
+    public void Every_shipped_settings_file_reads_as_authored()
+    {
+        Assert.Equal(Ease.OutQuad, SettingsAsset.Read<TweenSettings.Asset>(TweenSettings.ResourcePath).DefaultEase);
+        Assert.NotEmpty(SettingsAsset.Read<StoreSettings>(StoreSettings.ResourcePath).Secret);
+        var board = SettingsAsset.Read<BoardSettings>(BoardSettings.Path);
+        Assert.Equal((3f, 10f), (board.PlankGravityScale, board.PlankAngularDamping));
+        Assert.Equal(new[] { 0.06f, -0.09f }, board.ShadowOffset);
+        Assert.Empty(Logged);
+    }
+
+    [Fact]
+    public void Without_its_file_a_tween_takes_OutQuad_and_the_loss_is_logged()
+    {
+        var content = Paths.ContentDir;
+        try
+        {
+            Paths.ContentDir = TempDir("nocontent");
+            Assert.Equal(Ease.OutQuad, TweenSettings.DefaultEase);
+            Assert.Contains(Logged, l => l.text.StartsWith("[SettingsAsset]: \"Settings/TweenSettings\""));
+        }
+        finally { Paths.ContentDir = content; }
+    }
+}
