@@ -44,4 +44,16 @@ public sealed class AdMgr
     }
 
     public void ShowAdUI(Action show) => StandIn.Call("AdMgr.ShowAdUI");
+
+    readonly Dictionary<string, string> _adShowIdDict = new(10);
+
+    /// <summary>A fresh show id for the position, replacing any earlier one.</summary>
+    public void RefreshShowId(string position)
+    {
+        var id = Guid.NewGuid().ToString("D");
+        _adShowIdDict[position] = id;
+        StandIn.Call($"AdMgr.RefreshShowId({position}, {id})");
+    }
+
+    public string GetShowId(string position) => _adShowIdDict.TryGetValue(position, out var id) ? id : "invalid_show_id";
 }

@@ -29,6 +29,9 @@ public class PageFrameworkTests : EngineTest
         public SceneObject? LoadAndInstantiateTemplate(string path, Transform parent)
         {
             if (Missing.Contains(path)) return null;
+            // A table that binds widgets needs its authored layout.
+            var table = typeof(GameMainUI).Assembly.GetType("Twistrel.Game.UI.Screens." + path.Split('/').Last());
+            if (table != null && BaseUI.Widgets(table).Count > 0) return new UIResLoader().LoadAndInstantiateTemplate(path, parent);
             var root = RectTransform.CreateObject(path.Split('/').Last(), parent);
             root.AddComponent<Canvas>();
             root.AddComponent<GraphicRaycaster>();
@@ -48,8 +51,7 @@ public class PageFrameworkTests : EngineTest
             ((RectTransform)blocker.Transform).Stretch();
             blocker.AddComponent<UIRaycast>().RaycastTarget = false;
             if (Broken.Contains(path)) root.AddComponent<NeedsTitle>();
-            var type = typeof(GameMainUI).Assembly.GetType("Twistrel.Game.UI.Screens." + path.Split('/').Last()) ?? typeof(BaseUI);
-            root.AddComponent((Component)Activator.CreateInstance(type)!);
+            root.AddComponent((Component)Activator.CreateInstance(table ?? typeof(BaseUI))!);
             return root;
         }
 
@@ -59,7 +61,7 @@ public class PageFrameworkTests : EngineTest
     /// <summary>A widget table naming a node the test template does not have.</summary>
     public sealed class NeedsTitle : BaseUI
     {
-        public Twistrel.Engine.UI.Text? TitleText;
+        [UINode("Content/Title/Title")] public Twistrel.Engine.UI.Text? TitleText;
     }
 
     public PageFrameworkTests()

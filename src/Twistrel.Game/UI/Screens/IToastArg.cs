@@ -1,5 +1,6 @@
 namespace Twistrel.Game.UI.Screens;
 
-public interface IToastArg
+/// <summary>Base of every toast argument; made by the caller, only read by the view.</summary>
+public class IToastArg
 {
 }

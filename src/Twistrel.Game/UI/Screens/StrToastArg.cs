@@ -1,8 +1,8 @@
 namespace Twistrel.Game.UI.Screens;
 
-/// <summary>A toast with a text of the caller's own.</summary>
+/// <summary>A toast with a finished, already translated text of the caller's own.</summary>
 public sealed class StrToastArg : IToastArg
 {
-    public readonly string Str;
-    public StrToastArg(string str) { Str = str; }
+    public string Content;
+    public StrToastArg(string content) { Content = content ?? ""; }
 }
