@@ -1,31 +1,57 @@
 namespace Twistrel.Engine;
 
+/// <summary>
+/// The frame's order table: one member per driver, run in the order listed, every frame. An engine
+/// member does its own work first and then runs the hooks added for it; the others run only their
+/// hooks, in the order added. A new driver is one new member at its place, plus its AddHook call.
+/// </summary>
 public enum FramePhase
 {
-    /// <summary>After time and input advance, before starts and ticks (the bridge queue drains here).</summary>
+    /// <summary>Frame time and the wall clock advance.</summary>
+    Time,
+    /// <summary>Pointer and keys are polled.</summary>
+    Input,
+    /// <summary>The bridge's message queue drains; tweens step.</summary>
     BeginFrame,
-    /// <summary>Once per fixed physics step, after the components' FixedUpdate.</summary>
+    /// <summary>Start of the components made since the last frame, in creation order.</summary>
+    Starts,
+    /// <summary>As often as the accumulated scaled time allows: FixedUpdate of every component, then these hooks (physics).</summary>
     FixedStep,
-    /// <summary>After the late tick and before end-of-frame routines (visibility, layout).</summary>
+    /// <summary>Update of every component, in creation order.</summary>
+    Update,
+    /// <summary>The page manager's tick.</summary>
+    PageTick,
+    /// <summary>The game logic's per-frame channel.</summary>
+    GameLogic,
+    /// <summary>The delayed-callback scheduler.</summary>
+    Scheduler,
+    /// <summary>Operations ticked until they are done.</summary>
+    Operations,
+    /// <summary>Routines whose wait is over.</summary>
+    Routines,
+    /// <summary>LateUpdate of every component.</summary>
+    LateUpdate,
+    /// <summary>Visibility and layout passes.</summary>
     AfterLateUpdate,
+    /// <summary>Routines waiting for the end of the frame.</summary>
+    EndOfFrameRoutines,
     /// <summary>Last thing in a frame.</summary>
     EndFrame,
 }
 
-/// <summary>
-/// One frame, in this order: time advances; input is polled; BeginFrame hooks; pending Starts
-/// (creation order); fixed steps (FixedUpdate of every component, then FixedStep hooks) as often as
-/// the accumulated scaled time allows; Update of every component (creation order); routines;
-/// LateUpdate; AfterLateUpdate hooks; end-of-frame routines; EndFrame hooks.
-/// </summary>
+/// <summary>Runs one frame through the order table of <see cref="FramePhase"/>.</summary>
 public static class FrameLoop
 {
-    static readonly List<Action>[] Hooks = { new(), new(), new(), new() };
+    static readonly FramePhase[] Order = Enum.GetValues<FramePhase>();
+    static readonly List<Action>[] Hooks = Order.Select(_ => new List<Action>()).ToArray();
     static double _fixedTime;
     static readonly List<Action> ResetActions = new();
 
     public static void AddHook(FramePhase phase, Action action) => Hooks[(int)phase].Add(action);
     public static void RemoveHook(FramePhase phase, Action action) => Hooks[(int)phase].Remove(action);
+
+    /// <summary>The hooks of one phase, in the order they run.</summary>
+    public static IReadOnlyList<Action> HooksOf(FramePhase phase) => Hooks[(int)phase];
 
     /// <summary>Static state of higher layers that a fresh run must clear (tests run many games in one process).</summary>
     public static void RegisterReset(Action reset)
@@ -35,11 +61,26 @@ public static class FrameLoop
 
     public static void RunFrame(float dt)
     {
-        Time.Advance(dt);
-        WallClock.AdvanceFrame(dt);
-        Input.BeginFrame();
-        RunHooks(FramePhase.BeginFrame);
-        Scene.RunStarts();
+        foreach (var phase in Order)
+        {
+            switch (phase)
+            {
+                case FramePhase.Time: Time.Advance(dt); WallClock.AdvanceFrame(dt); break;
+                case FramePhase.Input: Input.BeginFrame(); break;
+                case FramePhase.Starts: Scene.RunStarts(); break;
+                case FramePhase.FixedStep: RunFixedSteps(); continue;
+                case FramePhase.Update: Scene.RunTick(1); break;
+                case FramePhase.Routines: Routines.StepAll(endOfFrame: false); break;
+                case FramePhase.LateUpdate: Scene.RunTick(2); break;
+                case FramePhase.EndOfFrameRoutines: Routines.StepAll(endOfFrame: true); break;
+            }
+            RunHooks(phase);
+        }
+        Scene.Compact();
+    }
+
+    static void RunFixedSteps()
+    {
         _fixedTime += Time.DeltaTime;
         float step = Time.FixedDeltaTime;
         // Small epsilon so a frame of exactly N steps runs N steps despite rounding.
@@ -49,13 +90,6 @@ public static class FrameLoop
             Scene.RunTick(0);
             RunHooks(FramePhase.FixedStep);
         }
-        Scene.RunTick(1);
-        Routines.StepAll(endOfFrame: false);
-        Scene.RunTick(2);
-        RunHooks(FramePhase.AfterLateUpdate);
-        Routines.StepAll(endOfFrame: true);
-        RunHooks(FramePhase.EndFrame);
-        Scene.Compact();
     }
 
     static void RunHooks(FramePhase phase)

@@ -46,7 +46,10 @@ public sealed class DelayViewManager : Component
         _waitList.Add(entity);
     }
 
-    protected override void Update() => Tick(Time.DeltaTime);
+    protected override void OnEnable() => FrameLoop.AddHook(FramePhase.Scheduler, OnFrame);
+    protected override void OnDisable() => FrameLoop.RemoveHook(FramePhase.Scheduler, OnFrame);
+
+    void OnFrame() => Tick(Time.DeltaTime);
 
     void Tick(float dt)
     {

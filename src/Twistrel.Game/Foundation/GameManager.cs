@@ -10,7 +10,10 @@ using Twistrel.Game.UI.Screens;
 
 namespace Twistrel.Game.Foundation;
 
-/// <summary>Second phase of start-up, then the game's per-frame tick, pause, resume and quit.</summary>
+/// <summary>
+/// Second phase of start-up, then pause, resume and quit. The per-frame tick is two rows of the frame's
+/// order table: the page manager's tick from set-up step 2, the OnUpdate channel from step 13.
+/// </summary>
 public sealed class GameManager : Component
 {
     static GameManager? _instance;
@@ -57,6 +60,7 @@ public sealed class GameManager : Component
         Step(2, "UIManager");
         UIManager.Create(Scene.Find("Canvas")!.GetComponent<Canvas>()!);
         _hasUiInit = true;
+        FrameLoop.AddHook(FramePhase.PageTick, UIManager.Instance!.Tick);
         yield return null;
 
         Step(3, "PfxMgr FlyPfxManager");
@@ -127,6 +131,7 @@ public sealed class GameManager : Component
         ad.SetBannerAllowed(true);
         ad.ShowBanner();
         _hasInit = true;
+        FrameLoop.AddHook(FramePhase.GameLogic, MessageCmd.OnUpdate.Dispatch);
         purchase.Restore(false);
     }
 
@@ -138,12 +143,6 @@ public sealed class GameManager : Component
         if (settings.IsCheckPermissionLauncher) return;
         settings.IsCheckPermissionLauncher = true;
         PushMgr.Inst!.CheckPermission(RequestPermissionType.System, "launch", null, true);
-    }
-
-    protected override void Update()
-    {
-        if (_hasUiInit) UIManager.Instance?.Tick();
-        if (_hasInit) MessageCmd.OnUpdate.Dispatch();
     }
 
     protected override void OnApplicationPause(bool pauseStatus)

@@ -5,21 +5,6 @@ public sealed class TimerDataManager : WorldSingleton<TimerDataManager>
 {
     static TimerData Data => StoreRoot.Inst(0).Timer;
 
-    public override void Init()
-    {
-        base.Init();
-        MessageCmd.OnUpdate.Add(OnUpdate);
-    }
-
-    public override void Release()
-    {
-        MessageCmd.OnUpdate.Remove(OnUpdate);
-        base.Release();
-    }
-
-    // Holds its place among the per-frame listeners; the clock needs no tick.
-    void OnUpdate() { }
-
     public void InitTimer()
     {
         var data = Data;

@@ -5,11 +5,5 @@ namespace Twistrel.Game.Play;
 
 public sealed class InputManager : WorldSingleton<InputManager>
 {
-    public override void Init()
-    {
-        StandIn.Call("InputManager.Init");
-        MessageCmd.OnUpdate.Add(OnUpdate);
-    }
-
-    void OnUpdate() { }
+    public override void Init() => StandIn.Call("InputManager.Init");
 }

@@ -5,11 +5,5 @@ namespace Twistrel.Game.Play;
 
 public sealed class PlayManager : WorldSingleton<PlayManager>
 {
-    public override void Init()
-    {
-        StandIn.Call("PlayManager.Init");
-        MessageCmd.OnUpdate.Add(OnUpdate);
-    }
-
-    void OnUpdate() { }
+    public override void Init() => StandIn.Call("PlayManager.Init");
 }

@@ -7,11 +7,5 @@ public sealed class HeartManager : WorldSingleton<HeartManager>
 {
     public override void Init() => StandIn.Call("HeartManager.Init");
 
-    public void OnStart()
-    {
-        StandIn.Call("HeartManager.OnStart");
-        MessageCmd.OnUpdate.Add(OnUpdate);
-    }
-
-    void OnUpdate() { }
+    public void OnStart() => StandIn.Call("HeartManager.OnStart");
 }

@@ -25,8 +25,5 @@ public sealed class AIHelpMgr
         if (_started) return;
         _started = true;
         StandIn.Call("AIHelpMgr.Start");
-        MessageCmd.OnUpdate.Add(OnUpdate);
     }
-
-    void OnUpdate() { }
 }

@@ -37,6 +37,38 @@ public class FrameLoopTests : EngineTest
         Assert.Equal("Awake,OnEnable,Start,Update,LateUpdate,OnDisable,OnEnable,OnDisable,OnDestroy", string.Join(",", r.Calls));
     }
 
+    sealed class Ticks : Component
+    {
+        public List<string>? Log;
+        protected override void FixedUpdate() => Log?.Add("work FixedStep");
+        protected override void Update() => Log?.Add("work Update");
+        protected override void LateUpdate() => Log?.Add("work LateUpdate");
+    }
+
+    static IEnumerator EveryFrame(List<string> log, object? wait, string phase)
+    {
+        while (true) { yield return wait; log.Add("work " + phase); }
+    }
+
+    [Fact]
+    public void Every_row_of_the_frame_order_table_runs_once_a_frame_in_its_place()
+    {
+        var log = new List<string>();
+        var ticks = new SceneObject("t").AddComponent<Ticks>();
+        foreach (var phase in Enum.GetValues<FramePhase>()) FrameLoop.AddHook(phase, () => log.Add("hook " + phase));
+        Routines.Start(null, EveryFrame(log, null, nameof(FramePhase.Routines)));
+        Routines.Start(null, EveryFrame(log, WaitForEndOfFrame.Instance, nameof(FramePhase.EndOfFrameRoutines)));
+        Frames(1, Time.FixedDeltaTime);
+        ticks.Log = log;
+        log.Clear();
+        Frames(1, Time.FixedDeltaTime);
+
+        var worked = new HashSet<FramePhase> { FramePhase.FixedStep, FramePhase.Update, FramePhase.Routines, FramePhase.LateUpdate, FramePhase.EndOfFrameRoutines };
+        var expected = Enum.GetValues<FramePhase>()
+            .SelectMany(p => worked.Contains(p) ? new[] { "work " + p, "hook " + p } : new[] { "hook " + p });
+        Assert.Equal(expected, log);
+    }
+
     [Fact]
     public void One_frame_waits_step_on_consecutive_frames()
     {

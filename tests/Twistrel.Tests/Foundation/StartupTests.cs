@@ -90,7 +90,24 @@ public class StartupTests : EngineTest
             return t.Name;
         }
         var order = MessageCmd.OnUpdate.Listeners.Select(Owner).Where(n => n != nameof(StartupTests)).ToList();
-        Assert.Equal(new[] { "WorldMgr", "TimerDataManager", "InputManager", "PlayManager", "VibrateManager", "EnvDataManager", "HeartManager" }, order);
+        // Listeners whose tick has no work yet do not subscribe; the rest keep the main loop's order.
+        Assert.Equal(new[] { "WorldMgr", "VibrateManager", "EnvDataManager" }, order);
+    }
+
+    static string Name(Delegate d) => d.Method.DeclaringType!.Name + "." + d.Method.Name;
+
+    [Fact]
+    public void After_setup_the_game_drivers_sit_in_their_rows_of_the_frame_order_table()
+    {
+        using var game = new GameHarness();
+        game.RunToSetupDone();
+        game.Step();
+        Assert.Empty(FrameLoop.HooksOf(FramePhase.Update));
+        Assert.Equal(new[] { "UIManager.Tick" }, FrameLoop.HooksOf(FramePhase.PageTick).Select(Name));
+        Assert.Equal(new[] { "Message.Dispatch" }, FrameLoop.HooksOf(FramePhase.GameLogic).Select(Name));
+        Assert.Same(MessageCmd.OnUpdate, FrameLoop.HooksOf(FramePhase.GameLogic)[0].Target);
+        Assert.Equal(new[] { "DelayViewManager.OnFrame" }, FrameLoop.HooksOf(FramePhase.Scheduler).Select(Name));
+        Assert.Equal(new[] { "OperationSystem.Update" }, FrameLoop.HooksOf(FramePhase.Operations).Select(Name));
     }
 
     [Fact]
