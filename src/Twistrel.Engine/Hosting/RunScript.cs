@@ -8,6 +8,7 @@ namespace Twistrel.Engine.Hosting;
 /// starting with '#' are ignored:
 ///   wait N                     let N frames pass
 ///   tap X Y                    press at the screen point (X, Y) and release on the next frame
+///   worldtap X Y               the same at the world point (X, Y), in board units, seen through the main camera
 ///   press X Y / move X Y / release
 ///   key NAME                   hold a key (a name of Engine.Key: A, Enter, Escape, F1 ...) for one frame
 ///   clock +SECONDS / clock -SECONDS / clock YYYY-MM-DDTHH:MM:SS   move the wall clock
@@ -39,7 +40,7 @@ public sealed class RunScript
             int n = a[0] switch
             {
                 "wait" or "key" or "clock" => 2,
-                "tap" or "press" or "move" => 3,
+                "tap" or "worldtap" or "press" or "move" => 3,
                 "release" or "pause" or "resume" or "quit" => 1,
                 _ => throw new RunOptionsException($"{where}: unknown command '{a[0]}'"),
             };
@@ -50,7 +51,7 @@ public sealed class RunScript
                     if (!int.TryParse(a[1], NumberStyles.None, CultureInfo.InvariantCulture, out int f) || f < 1)
                         throw new RunOptionsException($"{where}: wait expects a whole number of frames of at least 1, got '{a[1]}'");
                     break;
-                case "tap": case "press": case "move":
+                case "tap": case "worldtap": case "press": case "move":
                     if (!Coord(a[1], out _) || !Coord(a[2], out _))
                         throw new RunOptionsException($"{where}: {a[0]} expects two numbers, got '{a[1]} {a[2]}'");
                     break;
@@ -101,6 +102,14 @@ public sealed class RunScript
                     _waitFrames = int.Parse(a[1], CultureInfo.InvariantCulture) - 1;
                     return;
                 case "tap": input.Tap(Point(a)); break;
+                case "worldtap":
+                    if (Rendering.Camera.Main is not { } cam)
+                    {
+                        Log.Error($"[RunScript]: line {line}: worldtap needs a main camera");
+                        break;
+                    }
+                    input.Tap(cam.WorldToScreenPoint(Point(a)));
+                    break;
                 case "press": input.Press(Point(a)); break;
                 case "move": input.Move(Point(a)); break;
                 case "release": input.Release(); break;

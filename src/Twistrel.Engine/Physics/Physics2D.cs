@@ -66,17 +66,34 @@ public static class Physics2D
     public static List<Collider2D> OverlapPointAll(Vector2 point, int layerMask = ~0)
     {
         var result = new List<Collider2D>();
-        if (_world == null) return result;
-        var p = new AVec(point.X, point.Y);
-        var box = new AABB(new AVec(point.X - 0.001f, point.Y - 0.001f), new AVec(point.X + 0.001f, point.Y + 0.001f));
-        _world.QueryAABB(f =>
-        {
-            if (f.Tag is Collider2D c && !result.Contains(c) && (layerMask & (1 << (c.SceneObject.Layer & 31))) != 0 && f.TestPoint(ref p))
-                result.Add(c);
-            return true;
-        }, ref box);
-        result.Sort((x, y) => x.CreationOrder.CompareTo(y.CreationOrder));
+        OverlapPointAll(point, result, layerMask);
         return result;
+    }
+
+    static List<Collider2D>? _queryResult;
+    static AVec _queryPoint;
+    static int _queryMask;
+    static readonly QueryReportFixtureDelegate QueryHit = f =>
+    {
+        if (f.Tag is Collider2D c && !_queryResult!.Contains(c) && (_queryMask & (1 << (c.SceneObject.Layer & 31))) != 0 && f.TestPoint(ref _queryPoint))
+            _queryResult.Add(c);
+        return true;
+    };
+    static readonly Comparison<Collider2D> ByCreation = (x, y) => x.CreationOrder.CompareTo(y.CreationOrder);
+
+    /// <summary>The same query into a caller's list (cleared first), without allocating; gives the count.</summary>
+    public static int OverlapPointAll(Vector2 point, List<Collider2D> results, int layerMask = ~0)
+    {
+        results.Clear();
+        if (_world == null) return 0;
+        _queryResult = results;
+        _queryPoint = new AVec(point.X, point.Y);
+        _queryMask = layerMask;
+        var box = new AABB(new AVec(point.X - 0.001f, point.Y - 0.001f), new AVec(point.X + 0.001f, point.Y + 0.001f));
+        try { _world.QueryAABB(QueryHit, ref box); }
+        finally { _queryResult = null; }
+        if (results.Count > 1) results.Sort(ByCreation);
+        return results.Count;
     }
 
     /// <summary>Steps the world once; the frame loop calls it per fixed step.</summary>

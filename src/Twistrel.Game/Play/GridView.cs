@@ -4,7 +4,8 @@ using Twistrel.Engine;
 using Twistrel.Engine.Hosting;
 using Twistrel.Engine.Rendering;
 using Twistrel.Game.Foundation;
-using Twistrel.Game.Platform;
+using Twistrel.Engine.Physics;
+using Twistrel.Game.Services;
 using Twistrel.Game.UI.Framework;
 
 namespace Twistrel.Game.Play;
@@ -96,7 +97,7 @@ public sealed class GridView : WorldMonoSingleton<GridView>
         }
         foreach (var p in _pins!) p?.SetBodyActive(true);
         StartRoutine(InitColliderRelation());
-        StandIn.Call("InputManager.ResetNoMoveHint");
+        InputManager.Instance?.ResetNoMoveHint();
     }
 
     void RestoreHole(HoleStoreData record, int index)
@@ -145,8 +146,14 @@ public sealed class GridView : WorldMonoSingleton<GridView>
         _blocks.Add(block);
     }
 
-    /// <summary>What every plank reports to; the board's end rules answer it.</summary>
-    void BlockCallback(BlockChange change) => RunOutput.Trace("board", "plank " + change);
+    /// <summary>What every plank reports to: a plank leaving the view may end the hammer or clear the board.</summary>
+    public void BlockCallback(BlockChange change)
+    {
+        RunOutput.Trace("board", "plank " + change);
+        if (change != BlockChange.NotVisible) return;
+        BoosterHandler.DoCheckBoosterState(WorldId);
+        PlayHandler.DoCheckGameEnd(WorldId);
+    }
 
     IEnumerator InitColliderRelation()
     {
@@ -202,13 +209,6 @@ public sealed class GridView : WorldMonoSingleton<GridView>
         if (_pins == null) return;
         foreach (var p in _pins) if (p != null) PinFactory.PushPin(p);
         _pins.Clear();
-    }
-
-    /// <summary>Marks a board hole as unlocked by the player; it stays open across undos until a reload.</summary>
-    public void UnlockHole(int index)
-    {
-        _unlockHole.Add(index);
-        if (_holes != null && index >= 0 && index < _holes.Count) _holes[index]?.Unlock();
     }
 
     public GridStoreData GenerateStore()
@@ -268,6 +268,340 @@ public sealed class GridView : WorldMonoSingleton<GridView>
         t.SetPositionZ(holderId, true, false);
         _holders[holderId] = t;
         return t;
+    }
+
+    // Scratch of the hit tests, kept so a check allocates nothing.
+    readonly List<Collider2D> _hits = new(8);
+    readonly List<Block> _coverBlocks = new(4);
+    readonly List<int> _coverSlots = new(4);
+    readonly List<int> _moveBlocks = new(4);
+
+    /// <summary>The point query under a screen point, hits in the physics facade's creation order.</summary>
+    void HitTest(Vector2 screenPos)
+    {
+        _hits.Clear();
+        var cam = Camera.Main;
+        if (cam == null) return;
+        Physics2D.OverlapPointAll(cam.ScreenToWorldPoint(screenPos), _hits);
+    }
+
+    static Batten.Pin? PinOf(Collider2D c) => c.SceneObject.GetComponent<Batten.Pin>() ?? c.SceneObject.Parent?.GetComponent<Batten.Pin>();
+
+    static Block? BlockOf(Collider2D c) => c.SceneObject.GetComponent<Block>() ?? c.AttachedRigidbody?.SceneObject.GetComponent<Block>();
+
+    static bool IsPlankLayer(int layer) => layer >= 6 && layer <= 14;
+
+    static void AddOnce(List<Block> list, Block b)
+    {
+        if (!list.Contains(b)) list.Add(b);
+    }
+
+    /// <summary>The player's tap at a screen point: lift, lower, switch screws, or move the lifted one into a hole.</summary>
+    public bool CheckHole(Vector2 pos)
+    {
+        HitTest(pos);
+        Batten.Pin? pin = null;
+        Batten.Hole? hole = null;
+        _coverBlocks.Clear();
+        for (int i = 0; i < _hits.Count; i++)
+        {
+            var c = _hits[i];
+            if (c == null)
+            {
+                Log.Error("error collider");
+                return false;
+            }
+            int layer = c.SceneObject.Layer;
+            if (layer == BoardTemplates.PinLayer) pin = PinOf(c) ?? pin;
+            else if (IsPlankLayer(layer)) { if (BlockOf(c) is { } b) AddOnce(_coverBlocks, b); }
+            else if (layer == BoardTemplates.HoleLayer) hole = c.SceneObject.GetComponent<Batten.Hole>() ?? hole;
+        }
+
+        if (hole != null && hole.IsReward)
+        {
+            AnalyzeMgr.SendBtnClick("item_add_hole_btn", "game_scr", "void");
+            UIManager.Instance?.OpenPage(UIType.UnlockHole, new IntArgs(hole.Index));
+            RunOutput.Trace("board", $"locked hole {hole.Index}");
+            return true;
+        }
+
+        if (_pinUp)
+        {
+            if (pin == null)
+            {
+                if (hole == null)
+                {
+                    LowerLifted("nothing");
+                    return false;
+                }
+                if (_coverBlocks.Count == 0)
+                {
+                    if (!hole.IsNoCollider())
+                    {
+                        LowerLifted($"hole {hole.Index} overlapped");
+                        return false;
+                    }
+                    MoveToFreeHole(hole);
+                    return true;
+                }
+                if (!CanTakeCovered(hole))
+                {
+                    LowerLifted($"hole {hole.Index} refused");
+                    return false;
+                }
+                MoveToCoveredHole(hole);
+                return true;
+            }
+            if (pin.Index == _pinUpIndex)
+            {
+                SetPinUp(false, _pinUpIndex);
+                RunOutput.Trace("board", $"lower {pin.Index}");
+                GameDataManager.Instance?.AddPlayAction(PlayAction.PinUp, pin.Index);
+                return false;
+            }
+            if (!pin.CanUp()) return false;
+            SetPinUp(false, _pinUpIndex);
+            Lift(pin);
+            return false;
+        }
+
+        if (pin == null || !pin.CanUp()) return false;
+        Lift(pin);
+        return false;
+    }
+
+    void Lift(Batten.Pin pin)
+    {
+        // The lift sparkle (effect 211 under HolderId.Effect) joins here once the effect manager exists.
+        SetPinUp(true, pin.Index);
+        RunOutput.Trace("board", $"lift {pin.Index}");
+        GameDataManager.Instance?.AddPlayAction(PlayAction.PinUp, pin.Index);
+    }
+
+    void LowerLifted(string why)
+    {
+        int index = _pinUpIndex;
+        SetPinUp(false, _pinUpIndex);
+        RunOutput.Trace("board", $"drop {index}: {why}");
+    }
+
+    /// <summary>Every covering plank is all that overlaps the hole and has a plank hole on its centre.</summary>
+    bool CanTakeCovered(Batten.Hole hole)
+    {
+        if (!hole.CanPutDown(_coverBlocks)) return false;
+        var at = hole.Transform.Position;
+        for (int i = 0; i < _coverBlocks.Count; i++)
+            if (_coverBlocks[i].GetPutDownHole(at) < 0) return false;
+        return true;
+    }
+
+    public void SetPinUp(bool flag, int pinIndex)
+    {
+        _pinUp = flag;
+        if (GetPin(pinIndex) is { } pin) pin.SetUpState(flag);
+        _pinUpIndex = flag ? pinIndex : -1;
+    }
+
+    void MoveToFreeHole(Batten.Hole hole)
+    {
+        int index = _pinUpIndex;
+        GameDataManager.Instance?.PushStoreData(GenerateStore());
+        if (GetPin(index) is { } pin)
+        {
+            TakeOut(pin, hole);
+            SetPinUp(false, index);
+            EnableBlockId(_moveBlocks, true);
+        }
+        EndMove(index, hole);
+    }
+
+    void MoveToCoveredHole(Batten.Hole hole)
+    {
+        int index = _pinUpIndex;
+        var at = hole.Transform.Position;
+        _coverSlots.Clear();
+        for (int i = 0; i < _coverBlocks.Count; i++) _coverSlots.Add(_coverBlocks[i].GetPutDownHole(at));
+        GameDataManager.Instance?.PushStoreData(GenerateStore());
+        if (GetPin(index) is { } pin)
+        {
+            TakeOut(pin, hole);
+            for (int i = 0; i < _coverBlocks.Count; i++) _coverBlocks[i].SetPin(_coverSlots[i], pin, true);
+            SetPinUp(false, index);
+            EnableBlockId(_moveBlocks, true);
+        }
+        EndMove(index, hole);
+    }
+
+    // The screw's planks stop simulating while it leaves them and moves to the hole.
+    void TakeOut(Batten.Pin pin, Batten.Hole hole)
+    {
+        _moveBlocks.Clear();
+        foreach (var id in pin.BlockId.Keys) _moveBlocks.Add(id);
+        EnableBlockId(_moveBlocks, false);
+        pin.SetBodyPosition(hole.Transform.Position);
+        RemoveBlockId(pin);
+    }
+
+    void EndMove(int pinIndex, Batten.Hole hole)
+    {
+        RunOutput.Trace("board", $"move {pinIndex} to hole {hole.Index}");
+        var data = GameDataManager.Instance;
+        data?.AddRound("switch");
+        data?.AddPlayAction(PlayAction.Switch, hole.Index);
+    }
+
+    /// <summary>Turns the bodies of the named planks on or off; empty slots are skipped.</summary>
+    public void EnableBlockId(List<int> blockId, bool flag)
+    {
+        foreach (var id in blockId)
+            if (GetBlock(id) is { } b) b.SetBodyActive(flag);
+    }
+
+    /// <summary>The screw leaves every plank it passes through; each plank takes on its new hold.</summary>
+    public void RemoveBlockId(Batten.Pin pin)
+    {
+        foreach (var (id, slot) in pin.BlockId)
+            if (GetBlock(id) is { } b) b.SetPin(slot, null, true);
+        pin.ClearBlockId();
+    }
+
+    /// <summary>Whether the hole could take a screw now. No caller passes a map of plank slots.</summary>
+    public bool CheckHole(Batten.Hole hole2, Dictionary<Block, int>? holeForBlock)
+    {
+        var cam = Camera.Main;
+        if (cam == null) return false;
+        var at = hole2.Transform.Position;
+        HitTest(cam.WorldToScreenPoint(new Vector2(at.X, at.Y)));
+        _coverBlocks.Clear();
+        for (int i = 0; i < _hits.Count; i++)
+        {
+            var c = _hits[i];
+            if (c == null)
+            {
+                Log.Error("error colider");
+                continue;
+            }
+            int layer = c.SceneObject.Layer;
+            if (layer == BoardTemplates.PinLayer) { if (PinOf(c) != null) return false; }
+            else if (IsPlankLayer(layer)) { if (BlockOf(c) is { } b) AddOnce(_coverBlocks, b); }
+            else if (layer == BoardTemplates.HoleLayer && c.SceneObject.GetComponent<Batten.Hole>() is { } other && other.Index != hole2.Index) return false;
+        }
+        if (hole2.IsReward) return false;
+        if (_coverBlocks.Count == 0) return hole2.IsNoCollider();
+        return CanTakeCovered(hole2);
+    }
+
+    /// <summary>True when no board hole could take a screw.</summary>
+    public bool CheckGameFailHint()
+    {
+        var holes = Holes;
+        for (int i = 0; i < holes.Count; i++)
+            if (holes[i] is { } h && CheckHole(h, null)) return false;
+        return true;
+    }
+
+    public bool NeedUnlockHole(int index) => GetHole(index) is { IsReward: true };
+
+    /// <summary>Opens a locked hole; it stays open across undos until the board is reloaded.</summary>
+    public bool UnlockHole(int index)
+    {
+        if (GetHole(index) is not { IsReward: true } hole) return false;
+        hole.Unlock();
+        _unlockHole.Add(index);
+        RunOutput.Trace("board", $"unlock hole {index}");
+        var data = GameDataManager.Instance;
+        data?.AddRound("add_hole");
+        data?.AddPlayAction(PlayAction.AddHole, index);
+        return true;
+    }
+
+    /// <summary>Returns every plank that left the screen to its pool; true when none is left on it.</summary>
+    public bool CheckGameEnd()
+    {
+        bool end = true;
+        var blocks = _blocks;
+        if (blocks == null) return true;
+        for (int i = 0; i < blocks.Count; i++)
+        {
+            var b = blocks[i];
+            if (b == null) continue;
+            if (b.IsInScreen) { end = false; continue; }
+            BlockFactory.PushBlock(b);
+            blocks[i] = null;
+        }
+        return end;
+    }
+
+    /// <summary>The tutorial's hit test: whether the piece of that kind and index is under the point.</summary>
+    public bool TryHitItem(Vector2 pos, int type, int index)
+    {
+        HitTest(pos);
+        Batten.Pin? pin = null;
+        Batten.Hole? hole = null;
+        _coverBlocks.Clear();
+        for (int i = 0; i < _hits.Count; i++)
+        {
+            var c = _hits[i];
+            if (c == null)
+            {
+                Log.Error("error collider");
+                return false;
+            }
+            int layer = c.SceneObject.Layer;
+            if (layer == BoardTemplates.PinLayer && type == (int)EGameItemType.Pin) pin = PinOf(c) ?? pin;
+            else if (IsPlankLayer(layer) && type == (int)EGameItemType.Block) { if (BlockOf(c) is { } b) AddOnce(_coverBlocks, b); }
+            else if (layer == BoardTemplates.HoleLayer && type == (int)EGameItemType.Hole) hole = c.SceneObject.GetComponent<Batten.Hole>() ?? hole;
+        }
+        if (pin != null && pin.Index == index) return true;
+        foreach (var b in _coverBlocks) if (b.Index == index) return true;
+        return hole != null && hole.Index == index;
+    }
+
+    public Batten.Pin? GetPin(int index) => _pins != null && index >= 0 && index < _pins.Count ? _pins[index] : null;
+    public Block? GetBlock(int index) => _blocks != null && index >= 0 && index < _blocks.Count ? _blocks[index] : null;
+    public Batten.Hole? GetHole(int index) => _holes != null && index >= 0 && index < _holes.Count ? _holes[index] : null;
+
+    public int GetBlockCount() => _blocks?.Count ?? 0;
+
+    public int GetAliveBlockCount()
+    {
+        int n = 0;
+        if (_blocks != null) foreach (var b in _blocks) if (b != null) n++;
+        return n;
+    }
+
+    /// <summary>Share of plank slots already emptied, in whole percent.</summary>
+    public int GetTargetPercent()
+    {
+        int all = GetBlockCount();
+        if (all == 0) return 0;
+        return (int)((1f - (float)GetAliveBlockCount() / all) * 100f);
+    }
+
+    /// <summary>The fixing screws, in index order, where they are now.</summary>
+    public void GetCurFixedPinWorldPos(List<FlyPinInfo> positions)
+    {
+        if (_pins == null) return;
+        foreach (var p in _pins)
+        {
+            if (p == null || p.Type == (int)PinType.LinkPin) continue;
+            positions.Add(new FlyPinInfo
+            {
+                Type = (PinType)p.Type,
+                Pos = p.Transform.Position,
+                GearRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, p.GetGearRotation() * MathF.PI / 180f),
+                ShadowRenderer = p.GetShadowRenderer(),
+            });
+        }
+    }
+
+    public int GetOriginFixedPinNum()
+    {
+        var pins = _originData?.Pins;
+        if (pins == null) return 0;
+        int n = 0;
+        foreach (var p in pins) if (p != null && p.Type != (int)PinType.LinkPin) n++;
+        return n;
     }
 
     /// <summary>True when no fixing screw holds the plank or any plank joined to it by link screws.</summary>

@@ -1,9 +1,71 @@
+using Twistrel.Engine;
+using Twistrel.Engine.Hosting;
 using Twistrel.Game.Foundation;
-using Twistrel.Game.Platform;
 
 namespace Twistrel.Game.Play;
 
+/// <summary>
+/// Turns the player's press into a tap on the board, keeps the reasons that refuse board taps, and
+/// raises the no-move hint once the board has had no move for two checks in a row.
+/// </summary>
 public sealed class InputManager : WorldSingleton<InputManager>
 {
-    public override void Init() => StandIn.Call("InputManager.Init");
+    readonly HashSet<EForbidGameInputReason> _forbidGameInputReasons = new();
+    float _checkHoleTimer = 2;
+    int _step;
+
+    public override void Init()
+    {
+        base.Init();
+        MessageCmd.OnUpdate.Add(OnUpdate);
+    }
+
+    public override void Release()
+    {
+        base.Release();
+        MessageCmd.OnUpdate.Remove(OnUpdate);
+    }
+
+    public void OnUpdate()
+    {
+        var data = GameDataManager.Instance;
+        if (Input.GetPointerDown() && _forbidGameInputReasons.Count == 0)
+        {
+            if (data == null || data.IsGameEnd) return;
+            if (GridView.Instance?.CheckHole(Input.PointerPosition) == true) _step = 0;
+        }
+        if (_checkHoleTimer < 0 || data == null || data.IsGameEnd || !IsStateNone()) return;
+        _checkHoleTimer -= Time.DeltaTime;
+        if (_checkHoleTimer >= 0) return;
+        _checkHoleTimer = 3;
+        if (GridView.Instance?.CheckGameFailHint() ?? false)
+        {
+            _step += 1;
+            if (_step == 1) _checkHoleTimer = 1.5f;
+            else if (_step == 2)
+            {
+                RunOutput.Trace("board", "no move");
+                MessageCmd.NoMoveHint.Dispatch(true);
+            }
+        }
+        else
+        {
+            MessageCmd.NoMoveHint.Dispatch(false);
+            _step = 0;
+        }
+    }
+
+    // The play state machine is not built yet; until it is, play is always in its idle state.
+    static bool IsStateNone() => true;
+
+    public void AddForbidGameInputReason(EForbidGameInputReason reason) => _forbidGameInputReasons.Add(reason);
+    public void RemoveForbidGameInputReason(EForbidGameInputReason reason) => _forbidGameInputReasons.Remove(reason);
+    public void ClearForbidGameInputReason() => _forbidGameInputReasons.Clear();
+
+    public void ResetNoMoveHint()
+    {
+        _checkHoleTimer = 3;
+        _step = 0;
+        MessageCmd.NoMoveHint.Dispatch(false);
+    }
 }

@@ -91,7 +91,7 @@ public class StartupTests : EngineTest
         }
         var order = MessageCmd.OnUpdate.Listeners.Select(Owner).Where(n => n != nameof(StartupTests)).ToList();
         // Listeners whose tick has no work yet do not subscribe; the rest keep the main loop's order.
-        Assert.Equal(new[] { "WorldMgr", "VibrateManager", "EnvDataManager" }, order);
+        Assert.Equal(new[] { "WorldMgr", "InputManager", "VibrateManager", "EnvDataManager" }, order);
     }
 
     static string Name(Delegate d) => d.Method.DeclaringType!.Name + "." + d.Method.Name;

@@ -40,6 +40,7 @@ public class ScriptTests : EngineTest
     [InlineData("jump 3", "unknown command")]
     [InlineData("wait 0", "wait expects")]
     [InlineData("tap 10", "takes 2")]
+    [InlineData("worldtap 1 y", "expects two numbers")]
     [InlineData("key Banana", "unknown key")]
     [InlineData("clock tomorrow", "clock expects")]
     public void A_bad_script_line_names_the_line(string line, string expected)
