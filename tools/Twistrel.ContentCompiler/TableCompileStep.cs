@@ -26,13 +26,24 @@ public sealed class TableCompileStep : IContentStep
         {
             var source = Path.Combine(ctx.ContentDir, SourceFolder, kind.File + ".json");
             var bytes = Compile(source, kind.Record);
-            try { kind.Read(new ByteBuf(bytes)); }
+            IConfTable table;
+            try { table = kind.Read(new ByteBuf(bytes)); }
             catch (Exception e) when (e is ByteBufException or InvalidDataException)
             {
                 throw new ContentBuildException($"{source}: {e.Message}");
             }
+            CheckRows(table, source);
             WriteIfChanged(Path.Combine(outDir, kind.File + ".bytes"), bytes);
         }
+    }
+
+    /// <summary>Values the game's arithmetic cannot take, refused here rather than met at run time.</summary>
+    static void CheckRows(IConfTable table, string source)
+    {
+        if (table is not TbCommon common) return;
+        foreach (var row in common.DataList)
+            if (row.HeartRecoverTime <= 0)
+                throw new ContentBuildException($"{source}: row {row.ID}: HeartRecoverTime must be a positive number of seconds, got {row.HeartRecoverTime}");
     }
 
     /// <summary>The bytes of one table file from its source rows.</summary>

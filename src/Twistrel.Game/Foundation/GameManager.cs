@@ -141,7 +141,7 @@ public sealed class GameManager : Component
         if (!EnvDataManager.Instance!.IsFirstSession) return;
         var settings = SettingsDataMgr.Instance!;
         if (settings.IsCheckPermissionLauncher) return;
-        settings.IsCheckPermissionLauncher = true;
+        settings.SetIsCheckPermissionLauncher(true);
         PushMgr.Inst!.CheckPermission(RequestPermissionType.System, "launch", null, true);
     }
 

@@ -1,3 +1,4 @@
+using Twistrel.Game.Platform;
 using Twistrel.Game.Services;
 
 namespace Twistrel.Game.Progression;
@@ -8,4 +9,5 @@ public static class ShopHandler
     public static void BuyFail(PurchaseProduct product, PurchaseErrorMsg msg) { }
     public static void UpdateSubscription() { }
     public static void BuySuccessAnalyze(PurchaseProduct product) { }
+    public static void RestorePurchase() => StandIn.Call("ShopHandler.RestorePurchase");
 }

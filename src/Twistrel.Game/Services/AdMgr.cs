@@ -29,12 +29,15 @@ public sealed class AdMgr
 
     bool _rewardAllowed;
 
-    /// <summary>No ad network on the desktop: an allowed rewarded ad is watched to the end at once.</summary>
+    /// <summary>How the next allowed rewarded ads end; tests set NotReady or Close to play the other outcomes.</summary>
+    public AdShowType RewardAnswer { get; set; } = AdShowType.Complete;
+
+    /// <summary>No ad network on the desktop: an allowed rewarded ad ends at once with RewardAnswer.</summary>
     public void ShowReward(string position, Action<AdShowType>? callback)
     {
         StandIn.Call($"AdMgr.ShowReward({position})");
         if (!_rewardAllowed) return;
-        callback?.Invoke(AdShowType.Complete);
+        callback?.Invoke(RewardAnswer);
     }
 
     public void TryShowInter(string position, Action? callBack)

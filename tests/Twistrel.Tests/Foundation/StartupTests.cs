@@ -91,7 +91,7 @@ public class StartupTests : EngineTest
         }
         var order = MessageCmd.OnUpdate.Listeners.Select(Owner).Where(n => n != nameof(StartupTests)).ToList();
         // Listeners whose tick has no work yet do not subscribe; the rest keep the main loop's order.
-        Assert.Equal(new[] { "WorldMgr", "InputManager", "VibrateManager", "EnvDataManager" }, order);
+        Assert.Equal(new[] { "WorldMgr", "InputManager", "VibrateManager", "EnvDataManager", "HeartManager" }, order);
     }
 
     static string Name(Delegate d) => d.Method.DeclaringType!.Name + "." + d.Method.Name;
@@ -118,9 +118,12 @@ public class StartupTests : EngineTest
         var calls = game.TraceOf("call").Select(c => c.Text).ToList();
         Assert.True(Loading.Instance!.CanClose());
         Assert.DoesNotContain("Loading.Close", calls);
-        int newUser = calls.IndexOf("CurrencyDataManager.AddCurrencyNewUser");
-        Assert.True(newUser >= 0);
-        Assert.Equal("PlayHandler.PlayLevel(0, NewUser)", calls[newUser + 1]);
+        // The new player's screws are granted just before the level starts.
+        List<string> lines;
+        lock (game.Lines) lines = game.Lines.Select(l => l.Line).ToList();
+        int screws = lines.FindLastIndex(l => l.Contains("\"item_change\"") && l.Contains("\"new_user\""));
+        Assert.Contains("\"item_id\":4", lines[screws]);
+        Assert.EndsWith("PlayHandler.PlayLevel(0, NewUser)", lines[screws + 1]);
         Assert.DoesNotContain(game.Analytics, l => l.Contains("main_scr"));
     }
 
