@@ -6,6 +6,7 @@ public static class Program
     public static IContentStep[] Steps() => new IContentStep[]
     {
         new TableCompileStep(),
+        new ContentCheckStep(),
         new LevelPackStep(),
         // Last: bundles pack what the steps before wrote.
         new BundleBuildStep(),

@@ -64,7 +64,7 @@ public sealed class Material
     /// <summary>Reads a material file; throws on text that is not one.</summary>
     public static Material Parse(string name, string json)
     {
-        var s = JsonSerializer.Deserialize<Source>(json) ?? throw new JsonException("the file holds null, not a material");
+        var s = JsonSerializer.Deserialize<Source>(json, SettingsAsset.JsonOptions) ?? throw new JsonException("the file holds null, not a material");
         var m = new Material(name) { StencilWrite = s.stencilWrite, UsesColorTex = s.colorTex };
         if (s.tint is { Length: 4 } t) m.Tint = new Color32((byte)t[0], (byte)t[1], (byte)t[2], (byte)t[3]);
         else if (s.tint != null) throw new JsonException("tint needs four numbers 0 to 255");

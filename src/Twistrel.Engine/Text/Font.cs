@@ -61,10 +61,8 @@ public sealed class Font
     {
         if (string.IsNullOrEmpty(name) || name.Equals("Default", StringComparison.OrdinalIgnoreCase)) return Default;
         if (Named.TryGetValue(name, out var f)) return f ?? Default;
-        var dir = Path.Combine(Paths.ContentDir, "Resources", "Fonts");
-        // Names come from layout files: a bare file name only.
-        var file = name.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? name : name + ".ttf";
-        if (file.IndexOfAny(new[] { '/', '\\' }) >= 0 || file.Contains("..") || !File.Exists(Path.Combine(dir, file)))
+        var file = FileOf(name);
+        if (file == null)
         {
             Log.Error($"[Font]: no font named \"{name}\"; the default font stands in");
             Named[name] = null;
@@ -72,7 +70,7 @@ public sealed class Font
         }
         try
         {
-            var face = TrueTypeFont.Load(Path.Combine(dir, file));
+            var face = TrueTypeFont.Load(file);
             f = new Font(name, new[] { face }.Concat(Default._regular).ToArray(), Default._bold);
         }
         catch (TrueTypeFont.FontFormatException e)
@@ -82,6 +80,16 @@ public sealed class Font
         }
         Named[name] = f;
         return f ?? Default;
+    }
+
+    /// <summary>The TrueType file of a font name other than the default, under Resources/Fonts; none when there is no such file.</summary>
+    public static string? FileOf(string name)
+    {
+        // Names come from layout files: a bare file name only.
+        var file = name.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? name : name + ".ttf";
+        if (file.IndexOfAny(new[] { '/', '\\' }) >= 0 || file.Contains("..")) return null;
+        var path = Path.Combine(Paths.ContentDir, "Resources", "Fonts", file);
+        return File.Exists(path) ? path : null;
     }
 
     /// <summary>The face and glyph that draw a code point; the first face's missing glyph when none has it.</summary>

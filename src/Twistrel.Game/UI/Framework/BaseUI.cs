@@ -18,6 +18,21 @@ public class BaseUI : Component
     public Image? BlackImage;
     public UIRaycast? Raycast;
 
+    /// <summary>
+    /// The widget table on a page template's root, bound: the one rule by which a page finds its nodes, so the
+    /// content build checks layouts by it too. A LayoutException when the root holds no table, not the table
+    /// the page reads, or lacks a node the table names.
+    /// </summary>
+    public static BaseUI BindRoot(SceneObject root, Type pageType)
+    {
+        var table = root.GetComponent<BaseUI>() ?? throw new LayoutException("no widget table on its root");
+        for (var t = pageType; t != null; t = t.BaseType)
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(GamePage<>) && !t.GetGenericArguments()[0].IsInstanceOfType(table))
+                throw new LayoutException($"its root holds {table.GetType().Name}, but {pageType.Name} reads {t.GetGenericArguments()[0].Name}");
+        table.Bind();
+        return table;
+    }
+
     /// <summary>Binds the common fields and every public widget field of the derived table; a missing node is a LayoutException naming the layout and the path.</summary>
     public void Bind()
     {

@@ -22,12 +22,7 @@ public sealed class MonoPageFactory : IPageFactory
         var parent = _layerController.GetOrAddLayer(info.Layer);
         var root = _resLoader.LoadAndInstantiateTemplate(info.LoadPath, parent);
         if (root == null) return null;
-        var table = root.GetComponent<BaseUI>();
-        try
-        {
-            if (table == null) throw new LayoutException("no widget table on its root");
-            table.Bind();
-        }
+        try { BaseUI.BindRoot(root, info.PageType); }
         catch (LayoutException e)
         {
             Log.Error($"[UIManager]: layout \"{info.LoadPath}\": {e.Message}");

@@ -58,14 +58,19 @@ public sealed class UIManager : AbstractUIManager
         (UIType.PreloadAd, UILayer.Overlay, typeof(PreloadAdPage)),
     };
 
-    /// <summary>Registers the page table; every template is "Prefab/UI/" + the widget table's name.</summary>
-    void LoadInfos()
+    /// <summary>The page table's descriptions; every template is "Prefab/UI/" + the widget table's name.</summary>
+    public static IEnumerable<UIInfo> PageInfos()
     {
         foreach (var (id, layer, page) in PageTable)
         {
             var table = page.Name.EndsWith("Page", StringComparison.Ordinal) ? page.Name[..^4] + "UI" : page.Name + "UI";
-            InfoContainer.AddInfo(new UIInfo { UIType = (int)id, Layer = (int)layer, PageType = page, LoadPath = "Prefab/UI/" + table });
+            yield return new UIInfo { UIType = (int)id, Layer = (int)layer, PageType = page, LoadPath = "Prefab/UI/" + table };
         }
+    }
+
+    void LoadInfos()
+    {
+        foreach (var info in PageInfos()) InfoContainer.AddInfo(info);
     }
 
     public void OpenPage(UIType uiType, IPageArg? arg = null) => OpenPage((int)uiType, arg);
