@@ -10,84 +10,83 @@ using EngineTexture = Twistrel.Engine.Rendering.Texture;
 
 namespace Twistrel.Desktop;
 
-/// <summary>The window host: a resizable portrait window, the mouse as the one touch, the sorted draw list drawn each frame.</summary>
-public sealed class DesktopHost
+/// <summary>
+/// The window host: a resizable portrait window, the mouse as the one touch (unless a script plays the
+/// inputs), the sorted draw list drawn each frame. The run itself is the host base's.
+/// </summary>
+public sealed class DesktopHost : GameHost
 {
-    readonly RunOptions _o;
     readonly Dictionary<EngineTexture, (Texture2D tex, int version)> _textures = new();
     readonly DrawList _drawList = new();
     readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
-
-    readonly Action<RunOptions> _install;
+    RaylibAudioBackend? _audio;
+    RaylibInput? _mouse;
+    int _targetFps = 60;
+    bool _minimised;
 
     /// <param name="install">What to put in the first scene; the game unless a test brings its own.</param>
-    public DesktopHost(RunOptions o, Action<RunOptions>? install = null) { _o = o; _install = install ?? GameEntry.Install; }
+    public DesktopHost(RunOptions o, Action<RunOptions>? install = null) : base(o, install ?? GameEntry.Install) { }
 
-    public int Run()
-    {
-        Open(targetFps: 60);
-        var audio = _audio;
-        try
-        {
-            _install(_o);
-            RunOutput.Trace("host", "start window");
-            RunOutput.Trace("host", "audio " + AudioSystem.Backend.Name);
-            int frame = 0;
-            while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
-            {
-                if (_o.Frames != null && frame >= _o.Frames) break;
-                Screen.Width = Raylib.GetScreenWidth();
-                Screen.Height = Raylib.GetScreenHeight();
-                float dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
-                FrameLoop.RunFrame(dt);
-                audio?.Update();
-                frame++;
-                Draw(frame);
-            }
-            Application.NotifyQuit();
-            RunOutput.Trace("host", $"end frames={Time.FrameCount}");
-            Prefs.Save();
-        }
-        finally { Close(); }
-        return Application.ExitCode;
-    }
-
-    RaylibAudioBackend? _audio;
+    protected override string Name => "window";
+    protected override bool IsHeadless => false;
+    protected override string DeviceNote => "audio " + AudioSystem.Backend.Name;
+    protected override IInputSource DeviceInput => _mouse ??= new RaylibInput();
+    protected override double RealTime => _clock.Elapsed.TotalSeconds;
+    protected override float MeasuredFrameTime => Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+    protected override bool DeviceClosing => Raylib.WindowShouldClose();
 
     /// <summary>Opens the window; a benchmark that draws frames itself opens it with no frame cap.</summary>
     internal void Open(int targetFps)
     {
-        HostSetup.Apply(_o, headless: false);
-        Time.RealtimeSource = () => _clock.Elapsed.TotalSeconds;
-        int w = _o.ScreenWidth ?? 540, h = _o.ScreenHeight ?? 960;
-        Screen.Width = w; Screen.Height = h;
+        _targetFps = targetFps;
+        Setup();
+    }
 
+    protected override void OpenDevice()
+    {
+        int w = Options.ScreenWidth ?? 540, h = Options.ScreenHeight ?? 960;
+        Screen.Width = w; Screen.Height = h;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(w, h, "Twistrel");
-        Raylib.SetTargetFPS(targetFps);
+        Raylib.SetTargetFPS(_targetFps);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Input.Source = new RaylibInput();
         // No sound card is normal (servers, CI): the game then runs silent.
         _audio = RaylibAudioBackend.TryOpen();
         AudioSystem.Backend = _audio ?? (IAudioBackend)new SilentAudioBackend();
     }
 
-    /// <summary>Builds and draws one frame of the current scene.</summary>
-    internal void DrawFrame() => Draw(0);
+    protected override void PollDevice()
+    {
+        Screen.Width = Raylib.GetScreenWidth();
+        Screen.Height = Raylib.GetScreenHeight();
+        // A minimised window is the app in the background.
+        bool minimised = Raylib.IsWindowMinimized();
+        if (minimised == _minimised) return;
+        _minimised = minimised;
+        SetPaused(minimised);
+    }
 
-    internal void Close()
+    protected override void Draw(int frame)
+    {
+        _audio?.Update();
+        DrawScene(frame);
+    }
+
+    /// <summary>Builds and draws one frame of the current scene.</summary>
+    internal void DrawFrame() => DrawScene(0);
+
+    protected override void CloseDevice()
     {
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t.tex);
         _textures.Clear();
         _audio?.Close();
         Raylib.CloseWindow();
-        RunOutput.Close();
     }
 
     uint _batchTexture;
 
-    void Draw(int frame)
+    void DrawScene(int frame)
     {
         _batchTexture = 0;
         _drawList.Build();
@@ -99,7 +98,7 @@ public sealed class DesktopHost
         BeginStencilFrame();
         foreach (var item in _drawList.Items) DrawItem(item, sh);
         EndStates();
-        if (_o.Screenshot != null && frame == (_o.AtFrame ?? 1)) SaveScreenshot(_o.Screenshot);
+        if (Options.Screenshot != null && frame == (Options.AtFrame ?? 1)) SaveScreenshot(Options.Screenshot);
         Raylib.EndDrawing();
     }
 

@@ -23,13 +23,16 @@ public static class Program
 
         try
         {
-            if (o.Headless) return RunHeadless(o);
-            if (!DisplayAvailable())
+            if (!o.Headless && !DisplayAvailable())
             {
                 Console.Error.WriteLine("Twistrel: no display found (DISPLAY is not set). Run with --headless, or under a virtual display: xvfb-run -a dotnet run --project src/Twistrel.Desktop");
                 return ExitNoDisplay;
             }
-            return new DesktopHost(o).Run();
+            GameHost host = o.Headless ? new HeadlessHost(o, GameEntry.Install) : new DesktopHost(o);
+            int code = host.Run();
+            // A run the game ended as a failure says why in one line.
+            if (Application.ExitMessage is { } why) Console.Error.WriteLine("Twistrel: " + why);
+            return code;
         }
         catch (RunOptionsException e)
         {
@@ -42,14 +45,6 @@ public static class Program
             Log.Exception(e, "[Program]");
             return ExitFailure;
         }
-    }
-
-    static int RunHeadless(RunOptions o)
-    {
-        var host = new HeadlessHost(o);
-        host.Setup();
-        GameEntry.Install(o);
-        return host.Run();
     }
 
     /// <summary>raylib aborts the process when it cannot open a display, so look first.</summary>

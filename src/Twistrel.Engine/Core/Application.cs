@@ -30,8 +30,17 @@ public static class Application
         QuitRequested = true;
     }
 
+    /// <summary>Ends the run as a failure, with one line for the player saying why.</summary>
+    public static void Quit(int exitCode, string message)
+    {
+        ExitMessage = message;
+        Quit(exitCode);
+    }
+
     /// <summary>What the host's process exits with; 0 unless the run was ended as a failure.</summary>
     public static int ExitCode { get; private set; }
+    /// <summary>Why the run was ended as a failure, when the game said.</summary>
+    public static string? ExitMessage { get; private set; }
 
     static bool _quitBroadcast;
 
@@ -45,7 +54,7 @@ public static class Application
 
     internal static void Reset()
     {
-        IsPaused = false; QuitRequested = false; _quitBroadcast = false; ExitCode = 0;
+        IsPaused = false; QuitRequested = false; _quitBroadcast = false; ExitCode = 0; ExitMessage = null;
         TargetFrameRate = 60; MultiTouchEnabled = true;
     }
 }

@@ -78,6 +78,26 @@ public class WindowHostTests
     }
 
     [WindowFact]
+    public void A_scripted_run_ends_with_the_same_ui_in_the_window_as_headless()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "twistrel-script-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        var script = Path.Combine(dir, "run.txt");
+        File.WriteAllText(script, "wait 240\ntap 270 480\nwait 30\nkey Escape\nwait 30\nquit\n");
+        string UiOf(string host, params string[] extra)
+        {
+            var args = new List<string> { "--script", script, "--clock", "2025-03-10T12:00:00", "--lang", "en",
+                "--data-dir", Path.Combine(dir, host + "-data"), "--out", Path.Combine(dir, host) };
+            args.AddRange(extra);
+            var r = GameProcess.Run(args);
+            Assert.True(r.ExitCode == 0, host + ": " + r.StdErr);
+            Assert.Contains("\tscript\tquit", File.ReadAllText(Path.Combine(dir, host, "trace.log")));
+            return File.ReadAllText(Path.Combine(dir, host, "ui.json"));
+        }
+        Assert.Equal(UiOf("headless", "--headless"), UiOf("window"));
+    }
+
+    [WindowFact]
     public void Closing_the_window_ends_the_process()
     {
         var dir = Path.Combine(Path.GetTempPath(), "twistrel-close-" + Guid.NewGuid().ToString("N")[..8]);
