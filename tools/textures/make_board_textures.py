@@ -89,3 +89,9 @@ for n, (r, g, b) in enumerate(TINTS, 1):
             i = (y * w + x) * 4
             px[i:i + 4] = bytes((min(255, int(r * k)), min(255, int(g * k)), min(255, int(b * k)), 255))
     png("BlockTexture/BlockTexture%d.png" % n, w, h, px)
+
+# The effects' pictures.
+import sys
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import pfx_art
+pfx_art.draw(png)

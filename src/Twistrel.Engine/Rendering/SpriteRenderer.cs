@@ -17,7 +17,7 @@ public interface IVisibilityReceiver
 /// place in the frame's draw list; Sequence follows creation, so equal sorting keys draw in creation order.
 /// Once a frame a visibility pass sets every renderer's flag first, then reports the changes, visible before invisible.
 /// </summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, ISortedRenderer
 {
     static readonly List<SpriteRenderer> Active = new();
     static readonly List<SpriteRenderer> BecameVisible = new(), BecameInvisible = new();

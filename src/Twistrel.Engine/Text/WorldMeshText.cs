@@ -10,7 +10,7 @@ namespace Twistrel.Engine.Text;
 /// the main camera at <see cref="PixelsPerUnit"/> layout pixels per world unit, at its sorting place.
 /// Change <see cref="Settings"/> then call <see cref="ForceMeshUpdate"/>; setting the content, colour or style lays out again by itself.
 /// </summary>
-public sealed class WorldMeshText : Component, IDrawSource
+public sealed class WorldMeshText : Component, IDrawSource, ISortedRenderer
 {
     readonly TextGenerator _generator = new();
     string _text = "";
