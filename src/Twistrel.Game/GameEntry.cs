@@ -35,12 +35,14 @@ public static class GameEntry
         return cam;
     }
 
+    /// <summary>The game's sorting layers, first drawn first: the board's under the pages, the editor's canvases over everything.</summary>
+    public static readonly string[] SortingLayerOrder = { "Bg", "MidBatten", "Pin", "Effect", "Default", "UITop" };
+
     public static void Install(RunOptions options)
     {
         MessageCmd.Touch();
         SimAndroid.Install(options.Sim);
-        // The board's layers draw under the pages, the editor's canvases over everything.
-        SortingLayers.SetOrder("Bg", "MidBatten", "Pin", "Effect", "Default", "UITop");
+        SortingLayers.SetOrder(SortingLayerOrder);
         CreateMainCamera();
         if (options.Stage != null)
         {

@@ -23,8 +23,6 @@ public static class Physics2D
     static bool _hooked;
 
     public static Vector2 Gravity { get; set; } = new(0, -9.81f);
-    public static int VelocityIterations { get; set; } = 8;
-    public static int PositionIterations { get; set; } = 3;
 
     static Physics2D() => FrameLoop.RegisterReset(Reset);
 
@@ -113,6 +111,7 @@ public static class Physics2D
         Triggers.Update();
     }
 
+    // A fixed solver effort, like the fixed step, keeps runs repeatable.
     static SolverIterations _iterations = new() { VelocityIterations = 8, PositionIterations = 3 };
 
     internal static void QueueContact(Collider2D a, Collider2D b, Vector2 rel) => PendingContacts.Add((a, b, rel));

@@ -115,11 +115,6 @@ public static class SortingLayers
 {
     static readonly List<string> Names = new() { "Default" };
 
-    public static void Define(params string[] names)
-    {
-        foreach (var n in names) if (!Names.Contains(n)) Names.Add(n);
-    }
-
     /// <summary>The whole order of the layers, first drawn first; "Default" is kept first when not named.</summary>
     public static void SetOrder(params string[] names)
     {

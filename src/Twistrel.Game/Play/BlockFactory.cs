@@ -7,7 +7,7 @@ namespace Twistrel.Game.Play;
 /// <summary>Plank templates by shape, and pools per shape keyed by hole count so a reused plank has its holes.</summary>
 public static class BlockFactory
 {
-    public static readonly Vector3 HidePosition = new(10000, 0, 0);
+    public static readonly Vector3 HidePosition = OnlyObjectIntPool<Block>.HidePosition;
     static readonly List<Func<Transform, Block>> _blockItem = new(16);
     static readonly Dictionary<int, ObjectIntPool<Block>> _blockPool = new(16);
 

@@ -61,7 +61,6 @@ public sealed class GridView : WorldMonoSingleton<GridView>
         _blocks ??= new List<Block?>(8);
         _pins ??= new List<Batten.Pin?>(8);
         _holes ??= new List<Batten.Hole?>(8);
-        SortingLayers.Define("Bg", "MidBatten", "Pin", "Effect");
         BoardTemplates.ApplyLayerCollisions();
         SceneObject.SetActive(false);
     }

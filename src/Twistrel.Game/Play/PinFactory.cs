@@ -7,7 +7,7 @@ namespace Twistrel.Game.Play;
 /// <summary>Screw templates by type and one pool keyed by type.</summary>
 public static class PinFactory
 {
-    public static readonly Vector3 HidePosition = new(10000, 0, 0);
+    public static readonly Vector3 HidePosition = OnlyObjectIntPool<Batten.Pin>.HidePosition;
     static readonly List<Func<Transform, Batten.Pin>> _pinItem = new(3);
     static ObjectIntPool<Batten.Pin> _pinPool = new(16, 32);
 

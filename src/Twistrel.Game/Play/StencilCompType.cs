@@ -1,4 +1,11 @@
+using Twistrel.Engine.Rendering;
+
 namespace Twistrel.Game.Play;
 
-/// <summary>Stencil comparison numbers: 3 passes where the stencil equals the layer, 6 where it differs, 8 always.</summary>
-public enum StencilCompType { InsideVisible = 3, OutsideVisible = 6, None = 8 }
+/// <summary>A plank piece's stencil test, as the engine's comparison: drawn inside its layer's mask, outside it, or always.</summary>
+public enum StencilCompType
+{
+    InsideVisible = StencilCompare.Equal,
+    OutsideVisible = StencilCompare.NotEqual,
+    None = StencilCompare.Always,
+}

@@ -2,6 +2,7 @@ using System.Numerics;
 using Twistrel.Engine;
 using Twistrel.Engine.Rendering;
 using Twistrel.Engine.UI;
+using Twistrel.Game;
 using Xunit;
 
 namespace Twistrel.Tests.UI;
@@ -59,7 +60,7 @@ public class DrawTests : UITest
     [Fact]
     public void Board_layers_set_before_the_default_layer_draw_under_every_page()
     {
-        SortingLayers.SetOrder("Bg", "MidBatten", "Pin", "Effect", "Default", "UITop");
+        SortingLayers.SetOrder(GameEntry.SortingLayerOrder);
         Add<Image>(Node("Page", RootCanvas("Panel", 1000).Transform, Vector2.Zero, new(10, 10)));
         var editor = RootCanvas("Editor", 999);
         editor.SortingLayerName = "UITop";
