@@ -19,7 +19,7 @@ public sealed class ClipPlayer : Component
     static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
     static readonly HashSet<string> Unanswered = new();
 
-    static ClipPlayer() => FrameLoop.RegisterReset(() => Unanswered.Clear());
+    static ClipPlayer() => FrameLoop.RegisterReset(() => { Unanswered.Clear(); lock (Methods) Methods.Clear(); });
 
     public IEnumerable<AnimationClip> Clips => _clips.Values;
     /// <summary>Clip resources (".clip" files under Resources, by path without extension) added when the player wakes.</summary>

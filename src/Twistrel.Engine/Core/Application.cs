@@ -55,6 +55,6 @@ public static class Application
     internal static void Reset()
     {
         IsPaused = false; QuitRequested = false; _quitBroadcast = false; ExitCode = 0; ExitMessage = null;
-        TargetFrameRate = 60; MultiTouchEnabled = true;
+        TargetFrameRate = 60; MultiTouchEnabled = true; Version = "1.0.0"; Platform = "Android";
     }
 }

@@ -147,6 +147,8 @@ internal sealed class ComponentHooks
     public bool FixedUpdate, Update, LateUpdate, Pause, Quit;
     static readonly Dictionary<Type, ComponentHooks> Cache = new();
 
+    static ComponentHooks() => FrameLoop.RegisterReset(() => { lock (Cache) Cache.Clear(); });
+
     public static ComponentHooks For(Type t)
     {
         lock (Cache)

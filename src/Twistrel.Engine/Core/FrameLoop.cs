@@ -59,6 +59,9 @@ public static class FrameLoop
         lock (ResetActions) if (!ResetActions.Contains(reset)) ResetActions.Add(reset);
     }
 
+    /// <summary>The registered resets, for the check that every piece of static state has one.</summary>
+    internal static IReadOnlyList<Action> RegisteredResets { get { lock (ResetActions) return ResetActions.ToArray(); } }
+
     public static void RunFrame(float dt)
     {
         foreach (var phase in Order)
@@ -123,7 +126,7 @@ public static class FrameLoop
         Application.Reset();
         Screen.Reset();
         SystemInfo.Reset();
-        Paths.ResetPackageDir();
+        Paths.Reset();
         Hosting.RunOutput.Reset();
         Rendering.DrawList.Reset();
         Log.Reset();

@@ -3,7 +3,7 @@ namespace Twistrel.Engine;
 /// <summary>Turns a language tag ("en-US", "zh-Hans", "fr") into the system language it names.</summary>
 public static class LanguageTags
 {
-    static readonly Dictionary<string, SystemLanguage> Primary = new(StringComparer.OrdinalIgnoreCase)
+    static readonly IReadOnlyDictionary<string, SystemLanguage> Primary = new Dictionary<string, SystemLanguage>(StringComparer.OrdinalIgnoreCase)
     {
         ["af"] = SystemLanguage.Afrikaans, ["ar"] = SystemLanguage.Arabic, ["eu"] = SystemLanguage.Basque,
         ["be"] = SystemLanguage.Belarusian, ["bg"] = SystemLanguage.Bulgarian, ["ca"] = SystemLanguage.Catalan,

@@ -21,7 +21,7 @@ public static class Paths
     /// <summary>The app's read-only packaged data: the executable's folder, where the shipped bundle set lies.</summary>
     public static string PackageDir { get => _packageDir ?? AppContext.BaseDirectory; set => _packageDir = value; }
 
-    internal static void ResetPackageDir() => _packageDir = null;
+    internal static void Reset() { _packageDir = null; _dataDir = null; _contentDir = null; }
 
     /// <summary>"content" beside the executable, or the repository's content folder when run from a build tree.</summary>
     static string FindContentDir()

@@ -13,7 +13,7 @@ namespace Twistrel.Engine;
 /// </summary>
 public static class Resources
 {
-    static readonly Dictionary<Type, Func<string, object?>> BuiltIn = new()
+    static readonly IReadOnlyDictionary<Type, Func<string, object?>> BuiltIn = new Dictionary<Type, Func<string, object?>>
     {
         [typeof(TextAsset)] = path => FindFile(path, "", ".bytes", ".txt", ".json") is { } f ? new TextAsset(Path.GetFileName(path), File.ReadAllBytes(f)) : null,
         [typeof(Texture)] = path => FindFile(path, ".png") is { } f ? PngCodec.LoadTexture(f, path) : null,
@@ -31,7 +31,7 @@ public static class Resources
 
     static Resources() => FrameLoop.RegisterReset(() =>
     {
-        lock (Loaders) Cache.Clear();
+        lock (Loaders) { Cache.Clear(); _cachedRoot = null; }
     });
 
     public static string Root => Path.Combine(Paths.ContentDir, "Resources");

@@ -121,5 +121,7 @@ public static class Scene
         All.Clear();
         PendingStart.Clear();
         _removedCount = 0;
+        _creation = 0;
+        _componentOrder = 0;
     }
 }

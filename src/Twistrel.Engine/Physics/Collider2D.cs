@@ -15,6 +15,7 @@ namespace Twistrel.Engine.Physics;
 public abstract class Collider2D : Component
 {
     static long _created;
+    internal static void ResetCreationOrder() => _created = 0;
     internal readonly List<Fixture> Fixtures = new();
     Body? _ownStatic;
     int _ownVersion = -1;

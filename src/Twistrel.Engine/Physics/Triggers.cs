@@ -271,6 +271,9 @@ internal static class Triggers
         Moved.Clear();
         Active.Clear();
         ActiveSet.Clear();
+        Gone.Clear(); Found.Clear(); FoundSet.Clear(); BeforeSet.Clear();
+        _pass = 0;
+        _movedBox = default; _anyMovedBox = false;
         _allDirty = true;
     }
 }

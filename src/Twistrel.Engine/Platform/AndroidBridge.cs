@@ -123,5 +123,6 @@ public static class AndroidBridge
     {
         _impl = null;
         while (Inbox.TryDequeue(out _)) { }
+        lock (Handlers) Handlers.Clear();
     }
 }

@@ -25,7 +25,12 @@ public sealed class SpriteRenderer : Component, ISortedRenderer
     static bool _hooked;
     static readonly DrawSource Source = new();
 
-    static SpriteRenderer() => FrameLoop.RegisterReset(() => { Active.Clear(); _hooked = false; DrawList.RemoveSource(Source); });
+    static SpriteRenderer() => FrameLoop.RegisterReset(() =>
+    {
+        Active.Clear(); BecameVisible.Clear(); BecameInvisible.Clear(); Tracked.Clear();
+        _created = 0; _hooked = false;
+        DrawList.RemoveSource(Source);
+    });
 
     readonly long _sequence = ++_created;
     Vector2 _size = Vector2.One;

@@ -25,6 +25,7 @@ public sealed class Texture
     public void MarkChanged() => Version++;
 
     static Texture? _white;
+    static Texture() => FrameLoop.RegisterReset(() => _white = null);
     /// <summary>A 1x1 white texture for untextured drawing.</summary>
     public static Texture White => _white ??= new Texture("white", 1, 1, new byte[] { 255, 255, 255, 255 });
 

@@ -25,8 +25,8 @@ public sealed class Font
         _bold = (bold ?? Array.Empty<TrueTypeFont>()).ToArray();
     }
 
-    static Font? _default;
-    static string? _defaultDir;
+    // The set with the folder it was read from; another content folder reads its own.
+    static (Font font, string dir)? _default;
 
     /// <summary>The shipped fonts: DejaVu Sans (regular and bold) with Droid Sans Fallback for Chinese.</summary>
     public static Font Default
@@ -34,13 +34,13 @@ public sealed class Font
         get
         {
             var dir = Path.Combine(Paths.ContentDir, "Resources", "Fonts");
-            if (_default != null && _defaultDir == dir) return _default;
+            if (_default is { } kept && kept.dir == dir) return kept.font;
             var regular = TrueTypeFont.Load(Path.Combine(dir, "DejaVuSans.ttf"));
             var fallback = TrueTypeFont.Load(Path.Combine(dir, "DroidSansFallback.ttf"));
             var bold = TrueTypeFont.Load(Path.Combine(dir, "DejaVuSans-Bold.ttf"));
-            _default = new Font("Default", new[] { regular, fallback }, new[] { bold });
-            _defaultDir = dir;
-            return _default;
+            var font = new Font("Default", new[] { regular, fallback }, new[] { bold });
+            _default = (font, dir);
+            return font;
         }
     }
 
@@ -50,7 +50,7 @@ public sealed class Font
     static Font() => FrameLoop.RegisterReset(() =>
     {
         Named.Clear();
-        _default?._reportedMissing.Clear();
+        _default?.font._reportedMissing.Clear();
     });
 
     /// <summary>

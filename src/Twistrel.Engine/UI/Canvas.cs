@@ -14,7 +14,7 @@ public sealed class Canvas : Component, IDrawSource
     static readonly List<Canvas> Live = new();
     static readonly List<CanvasEntry> Scratch = new();
 
-    static Canvas() => FrameLoop.RegisterReset(() => Live.Clear());
+    static Canvas() => FrameLoop.RegisterReset(() => { Live.Clear(); Scratch.Clear(); });
 
     bool _overrideSorting;
     string _sortingLayerName = "Default";

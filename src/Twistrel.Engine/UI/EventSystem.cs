@@ -15,7 +15,12 @@ public sealed class EventSystem : Component
     static readonly List<CanvasEntry> Entries = new();
     static readonly List<Component> HandlerScratch = new();
 
-    static EventSystem() => FrameLoop.RegisterReset(() => { _current = null; PixelDragThreshold = DefaultDragThreshold; });
+    static EventSystem() => FrameLoop.RegisterReset(() =>
+    {
+        _current = null;
+        PixelDragThreshold = DefaultDragThreshold;
+        SortedCanvases.Clear(); Entries.Clear(); HandlerScratch.Clear();
+    });
 
     public const int DefaultDragThreshold = 10;
 

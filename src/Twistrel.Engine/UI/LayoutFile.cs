@@ -22,6 +22,8 @@ public sealed class LayoutFile : IObjectTemplate
     static int _typesFromAssemblies;
     static readonly object TypesGate = new();
 
+    static LayoutFile() => FrameLoop.RegisterReset(() => { lock (TypesGate) { _types = null; _typesFromAssemblies = 0; } });
+
     public string Path { get; }
     readonly JsonElement _root;
 

@@ -6,7 +6,7 @@ namespace Twistrel.Game.Foundation;
 /// <summary>Receiver of clip-animation events: authored animations call these operations by name.</summary>
 public sealed class EffectSender : BaseBehaviour
 {
-    static readonly List<int> Numbers = new();
+    readonly List<int> _numbers = new();
     ClipPlayer? _anim;
     readonly bool _active = true;
 
@@ -24,20 +24,20 @@ public sealed class EffectSender : BaseBehaviour
     /// <summary>arg: sound ids separated by ","; one is played, each with the same chance.</summary>
     public void PlayRandomSfx(string arg)
     {
-        if (!_active || !EffectArgs.TryParse(arg, ',', Numbers, nameof(EffectSender), nameof(PlayRandomSfx))) return;
-        EffectArgs.PlayRandomSound(Numbers);
+        if (!_active || !EffectArgs.TryParse(arg, ',', _numbers, nameof(EffectSender), nameof(PlayRandomSfx))) return;
+        EffectArgs.PlayRandomSound(_numbers);
     }
 
     /// <summary>arg: times and amplitude separated by "_".</summary>
     public void Vibrate(string arg)
     {
-        if (!_active || !EffectArgs.TryParse(arg, '_', Numbers, nameof(EffectSender), nameof(Vibrate))) return;
-        if (Numbers.Count < 2)
+        if (!_active || !EffectArgs.TryParse(arg, '_', _numbers, nameof(EffectSender), nameof(Vibrate))) return;
+        if (_numbers.Count < 2)
         {
             Log.Error($"[{nameof(EffectSender)}] {nameof(Vibrate)}: \"{arg}\" needs times and amplitude separated by \"_\"");
             return;
         }
-        VibrateManager.Instance?.PlayVibrate(Numbers[0], Numbers[1]);
+        VibrateManager.Instance?.PlayVibrate(_numbers[0], _numbers[1]);
     }
 
     public void PlayVibrateLevel(VibrateLevel level) => VibrateManager.Instance?.PlayVibrate(level);

@@ -9,7 +9,7 @@ namespace Twistrel.Game.Foundation;
 /// </summary>
 public sealed class SkeletonEffectSender : BaseBehaviour
 {
-    static readonly List<int> Numbers = new();
+    readonly List<int> _numbers = new();
 
     SkeletonGraphic? _anim;
     SkeletonGraphic? _listening;
@@ -42,18 +42,18 @@ public sealed class SkeletonEffectSender : BaseBehaviour
         }
         else if (name.StartsWith("rfx", StringComparison.Ordinal))
         {
-            if (EffectArgs.TryParse(data.String, ',', Numbers, nameof(SkeletonEffectSender), name))
-                EffectArgs.PlayRandomSound(Numbers);
+            if (EffectArgs.TryParse(data.String, ',', _numbers, nameof(SkeletonEffectSender), name))
+                EffectArgs.PlayRandomSound(_numbers);
         }
         else if (name.StartsWith("vib", StringComparison.Ordinal))
         {
-            if (!EffectArgs.TryParse(data.String, '_', Numbers, nameof(SkeletonEffectSender), name) || Numbers.Count == 0) return;
-            if (Numbers.Count != 2)
+            if (!EffectArgs.TryParse(data.String, '_', _numbers, nameof(SkeletonEffectSender), name) || _numbers.Count == 0) return;
+            if (_numbers.Count != 2)
             {
                 Log.Error($"[{nameof(SkeletonEffectSender)}] {name}: \"{data.String}\" needs exactly times and amplitude separated by \"_\"");
                 return;
             }
-            VibrateManager.Instance?.PlayVibrate(Numbers[0], Numbers[1]);
+            VibrateManager.Instance?.PlayVibrate(_numbers[0], _numbers[1]);
         }
     }
 }

@@ -12,12 +12,12 @@ public sealed class SimAndroid : IAndroidBridge
     public const string AbTestClass = "com.kestrane.ambrel.abtest.AbTestBridge";
 
     // Answers when no rule names the call: the A/B library reports itself initialised (locally).
-    static readonly Dictionary<(string, string), SimMessage[]> DefaultAnswers = new()
+    static readonly IReadOnlyDictionary<(string, string), SimMessage[]> DefaultAnswers = new Dictionary<(string, string), SimMessage[]>
     {
         [(AbTestClass, "init")] = new[] { new SimMessage("ABTestManager", "OnInitResult", "false") },
     };
 
-    static readonly Dictionary<(string, string), object> DefaultReturns = new()
+    static readonly IReadOnlyDictionary<(string, string), object> DefaultReturns = new Dictionary<(string, string), object>
     {
         [(AbTestClass, "getDyeingTag")] = "",
         [(AbTestClass, "getAllTag")] = "",

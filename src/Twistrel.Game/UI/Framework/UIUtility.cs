@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Twistrel.Engine;
 using Twistrel.Engine.UI;
 
 namespace Twistrel.Game.UI.Framework;
@@ -9,6 +10,8 @@ public static class UIUtility
     public static readonly Vector2 NormalizePivot = new(0.5f, 0.5f);
     static Func<int, string>? _uiTypeLogger;
     static Func<int, string>? _uiLayerLogger;
+
+    static UIUtility() => FrameLoop.RegisterReset(() => { _uiTypeLogger = null; _uiLayerLogger = null; });
 
     /// <summary>Stretched over the parent, centred pivot, no offset.</summary>
     public static void NormalizeTransform(RectTransform rect)
