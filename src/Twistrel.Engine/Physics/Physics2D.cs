@@ -145,8 +145,8 @@ public static class Physics2D
         Bodies.Clear(); Colliders.Clear(); Forces.Clear(); PendingContacts.Clear();
         Triggers.Reset();
         Gravity = new Vector2(0, -9.81f);
-        VelocityIterations = 8; PositionIterations = 3;
         _iterations = new() { VelocityIterations = 8, PositionIterations = 3 };
         Collider2D.ResetCreationOrder();
+        _queryResult = null; _queryPoint = default; _queryMask = 0;
     }
 }
