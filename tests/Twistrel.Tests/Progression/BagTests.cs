@@ -5,7 +5,7 @@ using static Twistrel.Game.Services.ItemChange;
 
 namespace Twistrel.Tests.Progression;
 
-public sealed class BagTests : BagTestBase
+public sealed class BagTests : ProgressionTest
 {
     static readonly TypeEnum Reward = TypeEnum.TypeReward, Consume = TypeEnum.TypeConsume;
     static readonly TimingEnum Shop = TimingEnum.TimingShop;

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Twistrel.Engine;
@@ -34,14 +33,7 @@ public sealed class NewPlayerGameTests : EngineTest
         game.Dispose();
     }
 
-    /// <summary>The newest saved copy, unscrambled.</summary>
-    JsonObject SavedRecord()
-    {
-        var copies = new[] { "A", "B" }.Select(c => Path.Combine(_dir, "StoreV2", c + "StoreData")).Where(File.Exists)
-            .OrderBy(File.GetLastWriteTimeUtc).ToList();
-        var text = File.ReadAllText(copies[^1], Encoding.UTF8);
-        return JsonNode.Parse(new StoreFileV2("StoreData", StoreSettings.LoadSecret()!).Guess(text))!.AsObject();
-    }
+    JsonObject SavedRecord() => SavedRecordFile.Read(_dir);
 
     static List<JsonElement> ItemChanges(GameHarness game) => game.Analytics.Select(l => JsonDocument.Parse(l).RootElement)
         .Where(e => e.GetProperty("event").GetString() == "item_change").Select(e => e.GetProperty("params").Clone()).ToList();

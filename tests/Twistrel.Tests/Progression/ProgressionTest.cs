@@ -11,18 +11,18 @@ namespace Twistrel.Tests.Progression;
 /// A returning player's record on a held wall clock with the shipped tables, the bag made from it and the
 /// per-frame channel driven by the frame loop; every item_change and stand-in call is kept.
 /// </summary>
-public abstract class BagTestBase : EngineTest
+public abstract class ProgressionTest : EngineTest
 {
     protected static readonly DateTime Start = new(2025, 3, 10, 12, 0, 0);
     protected readonly ManualWallClock Clock = new(Start);
     protected readonly List<JsonElement> Changes = new();
     protected readonly List<string> Calls = new();
-    readonly string _dir = TempDir("bag");
+    protected readonly string DataDir = TempDir("progression");
 
-    protected BagTestBase()
+    protected ProgressionTest()
     {
-        Paths.DataDir = _dir;
-        Prefs.Load(_dir);
+        Paths.DataDir = DataDir;
+        Prefs.Load(DataDir);
         WallClock.Source = Clock;
         RunOutput.LineWritten += OnLine;
         StoreManager.Create();
@@ -40,7 +40,7 @@ public abstract class BagTestBase : EngineTest
     {
         RunOutput.LineWritten -= OnLine;
         base.Dispose();
-        try { Directory.Delete(_dir, true); } catch { }
+        try { Directory.Delete(DataDir, true); } catch { }
     }
 
     void OnLine(string file, string line)
