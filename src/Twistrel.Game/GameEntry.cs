@@ -3,6 +3,7 @@ using Twistrel.Engine;
 using Twistrel.Engine.UI;
 using Twistrel.Engine.Hosting;
 using Twistrel.Engine.Rendering;
+using Twistrel.Game.Bundles;
 using Twistrel.Game.Foundation;
 using Twistrel.Game.Play;
 using Twistrel.Game.Platform.Sim;
@@ -38,8 +39,30 @@ public static class GameEntry
     /// <summary>The game's sorting layers, first drawn first: the board's under the pages, the editor's canvases over everything.</summary>
     public static readonly string[] SortingLayerOrder = { "Bg", "MidBatten", "Pin", "Effect", "Default", "UITop" };
 
+    /// <summary>
+    /// The shipped content the game cannot start without, or none: the first part missing, named with its path.
+    /// </summary>
+    public static string? MissingContent()
+    {
+        var needed = new[]
+        {
+            ("the shipped bundles", Path.Combine(Paths.PackageDir, BundleDefine.BundleFolder, BundleDefine.ManifestName)),
+            ("the built-in resources", Resources.Root),
+            ("the fonts", Path.Combine(Resources.Root, "Fonts")),
+        };
+        foreach (var (what, path) in needed)
+            if (!File.Exists(path) && !Directory.Exists(path)) return $"content missing: {what} ({path})";
+        return null;
+    }
+
     public static void Install(RunOptions options)
     {
+        // Without its content the game would stop behind the loading bar: end the run at once, saying what is missing.
+        if (MissingContent() is { } missing)
+        {
+            Application.Quit(1, missing);
+            return;
+        }
         MessageCmd.Touch();
         SimAndroid.Install(options.Sim);
         SortingLayers.SetOrder(SortingLayerOrder);

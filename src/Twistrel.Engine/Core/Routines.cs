@@ -55,6 +55,8 @@ public sealed class Routine : IRoutineWait
     internal int LastStepFrame = -1;
     public object? Owner { get; }
     public bool IsDone { get; private set; }
+    /// <summary>What ended the routine when one of its steps threw.</summary>
+    public Exception? Failure { get; private set; }
     public bool KeepWaiting => !IsDone;
 
     internal Routine(object? owner, IEnumerator e) { Owner = owner; Stack.Push(e); }
@@ -96,6 +98,7 @@ public sealed class Routine : IRoutineWait
             catch (Exception e)
             {
                 Log.Exception(e, $"[Routine {Owner?.GetType().Name ?? "static"}]");
+                Failure = e;
                 Finish();
                 return;
             }

@@ -34,7 +34,14 @@ public sealed class GameManager : Component
         return gm;
     }
 
-    static void Step(int n, string what) => RunOutput.Trace("setup", $"step {n} {what}");
+    /// <summary>The set-up step last begun.</summary>
+    public int SetupStep { get; private set; }
+
+    void Step(int n, string what)
+    {
+        SetupStep = n;
+        RunOutput.Trace("setup", $"step {n} {what}");
+    }
 
     /// <summary>Frame-stepped set-up; one step per frame unless it waits for a routine. Catches nothing.</summary>
     public IEnumerator Setup(WorldBase world)

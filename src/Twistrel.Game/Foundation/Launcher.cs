@@ -13,6 +13,8 @@ namespace Twistrel.Game.Foundation;
 public sealed class Launcher : Component
 {
     WorldBase? world;
+    Routine? _setup;
+    int _step;
 
     protected override void Awake()
     {
@@ -21,9 +23,33 @@ public sealed class Launcher : Component
         Log.Filter = LogLevel.Error;
     }
 
-    protected override void Start() => StartRoutine(Run());
+    protected override void Start()
+    {
+        var run = StartRoutine(Run());
+        StartRoutine(EndRunIfStartUpFails(run));
+    }
 
-    static void Step(int n, string what) => RunOutput.Trace("launcher", $"step {n} {what}");
+    void Step(int n, string what)
+    {
+        _step = n;
+        RunOutput.Trace("launcher", $"step {n} {what}");
+    }
+
+    // A start-up step that fails (missing or unreadable content) would leave the player before the loading
+    // bar for good: the run ends as a failure instead, saying in one line where and why.
+    IEnumerator EndRunIfStartUpFails(Routine run)
+    {
+        yield return run;
+        if (run.Failure is { } e)
+        {
+            Application.Quit(1, $"start-up stopped at launcher step {_step}: {e.Message}");
+            yield break;
+        }
+        if (_setup == null) yield break;
+        yield return _setup;
+        if (_setup.Failure is { } f)
+            Application.Quit(1, $"start-up stopped at set-up step {GameManager.Instance?.SetupStep}: {f.Message}");
+    }
 
     static void Perf(string step) => AnalyzeMgr.SendPerfMonitor(LauncherDefine.LoadTime, step);
 
@@ -151,7 +177,7 @@ public sealed class Launcher : Component
         Perf("StepPrivacypolicy");
         AIHelpMgr.Create();
         var gm = GameManager.Create(SceneObject);
-        StartRoutine(gm.Setup(world));
+        _setup = StartRoutine(gm.Setup(world));
     }
 
     /// <summary>The optional patch asset; there is no patch runtime here, so it is only found and logged.</summary>

@@ -47,6 +47,10 @@ public class StartupTableTests : EngineTest
         Assert.DoesNotContain("StepConfig", perf);
         Assert.False(Tables.IsLoaded);
         Assert.Contains(Logged, l => l.level >= LogLevel.Error && l.text.Contains(file));
+        // Not left behind the loading bar: the run ends as a failure, saying where and why.
+        Assert.True(Application.QuitRequested);
+        Assert.Equal(1, Application.ExitCode);
+        Assert.StartsWith("start-up stopped at launcher step 7: ", Application.ExitMessage);
     }
 
     [Theory]
