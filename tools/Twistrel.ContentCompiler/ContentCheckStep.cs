@@ -15,7 +15,7 @@ namespace Twistrel.ContentCompiler;
 
 /// <summary>
 /// Reads the authored content the way the game will, so a fault stops the build naming the file instead of
-/// showing up in play: every settings file through the settings loader, every material, every layout
+/// showing up in play: every settings file (the effects' timing assets too) through the settings loader, every material, every layout
 /// (and each page's widget table bound by the page's own rule), and every texture, atlas sprite, clip,
 /// sound and font that a layout, a table or a settings file names.
 /// </summary>
@@ -47,6 +47,7 @@ public sealed class ContentCheckStep : IContentStep
         try
         {
             CheckSettings();
+            CheckTimingAssets();
             CheckMaterials();
             CheckLayouts(pages.ToList());
             CheckTables(ctx);
@@ -76,6 +77,16 @@ public sealed class ContentCheckStep : IContentStep
         foreach (var shape in board.Shapes)
             if (Resources.Load<Texture>(shape.Sprite) == null)
                 throw new ContentBuildException($"{ResourceFile(BoardSettings.Path, ".json")}: \"Shapes\" type {shape.Type}, \"Sprite\": no texture \"{shape.Sprite}\" (expected {ResourceFile(shape.Sprite, ".png")})");
+    }
+
+    /// <summary>The effects' timing assets are settings files too.</summary>
+    static void CheckTimingAssets()
+    {
+        foreach (var (id, path) in PfxDefine.InfoAssetPath)
+        {
+            try { SettingsAsset.Read<PfxInfoAsset>(path); }
+            catch (SettingsException e) { throw new ContentBuildException($"{e.Message} (the timing asset of effect {id})"); }
+        }
     }
 
     static void CheckMaterials()
@@ -108,7 +119,7 @@ public sealed class ContentCheckStep : IContentStep
         foreach (var file in Directory.EnumerateFiles(prefabs, "*.json", SearchOption.AllDirectories))
         {
             var path = Path.GetRelativePath(Resources.Root, file)[..^".json".Length].Replace('\\', '/');
-            if (pages.Any(p => p.LoadPath == path)) continue;
+            if (pages.Any(p => p.LoadPath == path) || PfxDefine.InfoAssetPath.Values.Contains(path)) continue;
             CheckLayout(LoadLayout(path, file)!, file, null);
         }
     }

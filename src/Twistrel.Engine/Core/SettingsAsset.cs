@@ -10,15 +10,22 @@ namespace Twistrel.Engine;
 /// </summary>
 public static class SettingsAsset
 {
-    public static readonly JsonSerializerOptions JsonOptions = new()
+    public static readonly JsonSerializerOptions JsonOptions = MakeOptions();
+
+    static JsonSerializerOptions MakeOptions()
     {
-        IncludeFields = true,
-        RespectNullableAnnotations = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: true) },
-    };
+        var o = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            RespectNullableAnnotations = true,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            Converters = { new JsonStringEnumConverter(allowIntegerValues: true) },
+        };
+        foreach (var c in SettingsConverters.All) o.Converters.Add(c);
+        return o;
+    }
 
     /// <summary>The settings at a resource path; none, logged as "[SettingsAsset]", when the file is missing or unreadable.</summary>
     public static T? Load<T>(string path) where T : class

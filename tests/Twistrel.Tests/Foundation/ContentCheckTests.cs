@@ -36,6 +36,7 @@ public class ContentCheckTests : EngineTest
         { "Tables/item_tbitem.json", "icon_heart", "icon_hart", "row ID 1, \"Icon\": no sprite \"icon_hart\"" },
         { "Resources/Material/Sprite-Lit-Default.json", "{", "{\"colour\": 1,", "colour" },
         { "Resources/Settings/Difficulty.json", "", "{}", "no settings type reads this file" },
+        { "Resources/Prefab/Pfx/GameWinPfxInfo.json", "\"StayTime\"", "\"StayTme\"", "StayTme" },
     };
 
     [Theory]
