@@ -7,6 +7,7 @@ using Twistrel.Engine.UI;
 using Twistrel.Game.Bundles;
 using Twistrel.Game.Foundation;
 using Twistrel.Game.Play;
+using Twistrel.Game.Services;
 using Twistrel.Game.UI.Framework;
 using Twistrel.Game.UI.Screens;
 using EngineFont = Twistrel.Engine.Text.Font;
@@ -32,6 +33,8 @@ public sealed class ContentCheckStep : IContentStep
         (LevelSettings.ResourcePath, typeof(LevelSettings)),
         (UIRuntimeSettings.ResourcePath, typeof(UIRuntimeSettings)),
         (BundleSettings.ResourcePath, typeof(BundleSettings)),
+        (PlatformSettings.ResourcePath, typeof(PlatformSettings)),
+        (PrivacySettings.ResourcePath, typeof(PrivacySettings)),
     };
 
     /// <summary>Item icons are sprites of this built-in atlas.</summary>

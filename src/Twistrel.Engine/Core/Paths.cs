@@ -46,6 +46,8 @@ public static class Screen
     public static Rect? SafeAreaOverride { get; set; }
     public static Rect SafeArea => SafeAreaOverride ?? new Rect(0, 0, Width, Height);
     public static float Dpi { get; set; } = 160f;
+    /// <summary>A screen wider than tall is held landscape, any other upright.</summary>
+    public static ScreenOrientation Orientation => Width > Height ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait;
     internal static void Reset() { Width = 540; Height = 960; SafeAreaOverride = null; Dpi = 160f; }
 }
 

@@ -9,7 +9,7 @@ public interface IWallClock
 
 public sealed class SystemWallClock : IWallClock
 {
-    public DateTime Now => DateTime.SpecifyKind(DateTime.Now, DateTimeKind.Unspecified);
+    public DateTime Now => WallClock.ToLocal(DateTime.UtcNow);
     public void AdvanceFrame(float unscaledDt) { }
 }
 
@@ -36,8 +36,21 @@ public sealed class ManualWallClock : IWallClock
 public static class WallClock
 {
     static IWallClock _clock = new SystemWallClock();
+    static TimeZoneInfo _zone = TimeZoneInfo.Local;
+
+    /// <summary>The device's time zone (--tz; the machine's unless told); every local/UTC conversion reads it.</summary>
+    public static TimeZoneInfo Zone { get => _zone; set => _zone = value ?? TimeZoneInfo.Local; }
+
+    /// <summary>A local date-time of the device's zone as UTC.</summary>
+    public static DateTime ToUtc(DateTime local) =>
+        TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(local, DateTimeKind.Unspecified), _zone);
+
+    /// <summary>A UTC moment as the device's local date-time, with no zone.</summary>
+    public static DateTime ToLocal(DateTime utc) =>
+        DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), _zone), DateTimeKind.Unspecified);
+
     public static IWallClock Source { get => _clock; set => _clock = value ?? new SystemWallClock(); }
     public static DateTime Now => _clock.Now;
     internal static void AdvanceFrame(float dt) => _clock.AdvanceFrame(dt);
-    internal static void Reset() => _clock = new SystemWallClock();
+    internal static void Reset() { _clock = new SystemWallClock(); _zone = TimeZoneInfo.Local; }
 }

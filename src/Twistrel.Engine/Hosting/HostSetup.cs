@@ -11,6 +11,7 @@ public static class HostSetup
         Paths.DataDir = Path.GetFullPath(o.DataDir ?? Paths.DefaultDataDir());
         Directory.CreateDirectory(Paths.DataDir);
         Prefs.Load(Paths.DataDir);
+        if (o.TimeZone != null) WallClock.Zone = o.TimeZone;
         if (o.Clock != null) WallClock.Source = new ManualWallClock(o.Clock.Value, followsRealTime: !fixedClock);
         else if (fixedClock) WallClock.Source = new ManualWallClock(new SystemWallClock().Now, followsRealTime: false);
         else WallClock.Source = new SystemWallClock();

@@ -17,6 +17,8 @@ public sealed class RunOptions
     public float Dt = 1f / 60f;
     public string? DataDir;
     public DateTime? Clock;
+    /// <summary>The device's time zone; null keeps the machine's.</summary>
+    public TimeZoneInfo? TimeZone;
     public string? Lang;
     public int? ScreenWidth, ScreenHeight;
     public string? OutDir;
@@ -27,7 +29,7 @@ public sealed class RunOptions
     public string? Stage;
 
     public const string Usage =
-        "usage: Twistrel [--headless] [--frames N] [--dt SECONDS] [--data-dir DIR] [--clock YYYY-MM-DDTHH:MM:SS] " +
+        "usage: Twistrel [--headless] [--frames N] [--dt SECONDS] [--data-dir DIR] [--clock YYYY-MM-DDTHH:MM:SS] [--tz ZONE] " +
         "[--lang TAG] [--screen WxH] [--out DIR] [--screenshot FILE --at-frame N] [--script FILE] [--sim FILE] [--stage ID]";
 
     public static RunOptions Parse(IReadOnlyList<string> args)
@@ -62,6 +64,16 @@ public sealed class RunOptions
                             CultureInfo.InvariantCulture, DateTimeStyles.None, out var c))
                         throw new RunOptionsException($"--clock expects a local date-time like 2025-03-10T12:00:00, got '{v}'");
                     o.Clock = DateTime.SpecifyKind(c, DateTimeKind.Unspecified);
+                    break;
+                }
+                case "--tz":
+                {
+                    var v = Value();
+                    try { o.TimeZone = TimeZoneInfo.FindSystemTimeZoneById(v); }
+                    catch (Exception e) when (e is TimeZoneNotFoundException or InvalidTimeZoneException or ArgumentException)
+                    {
+                        throw new RunOptionsException($"--tz expects a time zone id such as Europe/Berlin or UTC, got '{v}'");
+                    }
                     break;
                 }
                 case "--lang":

@@ -4,7 +4,8 @@ using System.Reflection;
 namespace Twistrel.Engine.Platform;
 
 /// <summary>
-/// The seam to the Android side. Calls out are static methods on named classes with typed arguments.
+/// The seam to the Android side. Calls out are static methods and fields of named classes, and methods of
+/// objects the Android side handed out, with typed arguments.
 /// Answers come back as one-text messages to a method of a named scene object; they may be posted from
 /// any thread and are delivered on the main thread, once a frame, at the start of the frame.
 /// A message for an object or method that is not there is logged and dropped.
@@ -20,9 +21,14 @@ public static class AndroidBridge
     /// <summary>The Android side in use; none until a host or test sets one.</summary>
     public static IAndroidBridge? Implementation { get => _impl; set => _impl = value; }
 
+    /// <summary>The engine's Android player class; its static "currentActivity" is the app's activity.</summary>
+    public const string PlayerClass = "com.twistrel.player.TwistrelPlayer";
+
+    static IAndroidBridge Impl(string what) => _impl ?? throw new InvalidOperationException($"no Android side to call {what}");
+
     public static object? CallStatic(string className, string method, params BridgeArg[] args)
     {
-        var impl = _impl ?? throw new InvalidOperationException($"no Android side to call {className}.{method}");
+        var impl = Impl($"{className}.{method}");
         object? result;
         try { result = impl.CallStatic(className, method, args); }
         catch (Exception e)
@@ -34,6 +40,54 @@ public static class AndroidBridge
         return result;
     }
 
+    /// <summary>Reads a static field of an Android class.</summary>
+    public static object? GetStatic(string className, string field)
+    {
+        var impl = Impl($"{className}.{field}");
+        object? result;
+        try { result = impl.GetStatic(className, field); }
+        catch (Exception e)
+        {
+            WriteField(className, field, null, e.Message);
+            throw;
+        }
+        WriteField(className, field, result, null);
+        return result;
+    }
+
+    /// <summary>Calls a method of an Android object that an earlier call returned.</summary>
+    public static object? Call(AndroidObject target, string method, params BridgeArg[] args)
+    {
+        var impl = Impl($"{target.ClassName}.{method}");
+        object? result;
+        try { result = impl.Call(target, method, args); }
+        catch (Exception e)
+        {
+            WriteObjectCall(target, method, args, null, e.Message);
+            throw;
+        }
+        WriteObjectCall(target, method, args, result, null);
+        return result;
+    }
+
+    /// <summary>The app's activity: the player class's static "currentActivity".</summary>
+    public static AndroidObject? CurrentActivity() => GetStatic<AndroidObject>(PlayerClass, "currentActivity");
+
+    /// <summary>A call whose result is read as T; a result of another kind is converted when it can be, else default.</summary>
+    public static T? CallStatic<T>(string className, string method, params BridgeArg[] args) => As<T>(CallStatic(className, method, args));
+
+    public static T? GetStatic<T>(string className, string field) => As<T>(GetStatic(className, field));
+
+    public static T? Call<T>(AndroidObject target, string method, params BridgeArg[] args) => As<T>(Call(target, method, args));
+
+    static T? As<T>(object? r)
+    {
+        if (r is T t) return t;
+        if (r == null || r is AndroidObject) return default;
+        try { return (T)Convert.ChangeType(r, typeof(T), System.Globalization.CultureInfo.InvariantCulture); }
+        catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException) { return default; }
+    }
+
     static void WriteCall(string className, string method, BridgeArg[] args, object? result, string? error)
     {
         BridgeJson.Line(w =>
@@ -41,23 +95,47 @@ public static class AndroidBridge
             w.WriteString("dir", "call");
             w.WriteString("class", className);
             w.WriteString("method", method);
-            w.WriteStartArray("args");
-            foreach (var a in args) a.Write(w);
-            w.WriteEndArray();
-            w.WritePropertyName("return");
-            BridgeJson.WriteValue(w, result);
-            if (error != null) w.WriteString("error", error);
+            WriteArgs(w, args);
+            WriteResult(w, result, error);
         });
     }
 
-    /// <summary>A call whose result is read as T; a result of another kind is converted when it can be, else default.</summary>
-    public static T? CallStatic<T>(string className, string method, params BridgeArg[] args)
+    static void WriteField(string className, string field, object? result, string? error)
     {
-        var r = CallStatic(className, method, args);
-        if (r is T t) return t;
-        if (r == null) return default;
-        try { return (T)Convert.ChangeType(r, typeof(T), System.Globalization.CultureInfo.InvariantCulture); }
-        catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException) { return default; }
+        BridgeJson.Line(w =>
+        {
+            w.WriteString("dir", "field");
+            w.WriteString("class", className);
+            w.WriteString("field", field);
+            WriteResult(w, result, error);
+        });
+    }
+
+    static void WriteObjectCall(AndroidObject target, string method, BridgeArg[] args, object? result, string? error)
+    {
+        BridgeJson.Line(w =>
+        {
+            w.WriteString("dir", "object-call");
+            w.WritePropertyName("object");
+            BridgeJson.WriteValue(w, target);
+            w.WriteString("method", method);
+            WriteArgs(w, args);
+            WriteResult(w, result, error);
+        });
+    }
+
+    static void WriteArgs(System.Text.Json.Utf8JsonWriter w, BridgeArg[] args)
+    {
+        w.WriteStartArray("args");
+        foreach (var a in args) a.Write(w);
+        w.WriteEndArray();
+    }
+
+    static void WriteResult(System.Text.Json.Utf8JsonWriter w, object? result, string? error)
+    {
+        w.WritePropertyName("return");
+        BridgeJson.WriteValue(w, result);
+        if (error != null) w.WriteString("error", error);
     }
 
     /// <summary>Queues a message for the scene object named objectName; safe from any thread.</summary>

@@ -2,9 +2,9 @@ using System.Text.Json;
 
 namespace Twistrel.Engine.Platform;
 
-public enum BridgeArgKind { Text, Bool, Int32, Int64, Float, TextList }
+public enum BridgeArgKind { Text, Bool, Int32, Int64, Float, TextList, Double, Object }
 
-/// <summary>One typed argument of a static call; 32- and 64-bit integers stay distinct kinds.</summary>
+/// <summary>One typed argument of a call; 32- and 64-bit integers, 32- and 64-bit floats stay distinct kinds.</summary>
 public readonly struct BridgeArg
 {
     public BridgeArgKind Kind { get; }
@@ -18,6 +18,8 @@ public readonly struct BridgeArg
     public static implicit operator BridgeArg(long v) => new(BridgeArgKind.Int64, v);
     public static implicit operator BridgeArg(float v) => new(BridgeArgKind.Float, v);
     public static implicit operator BridgeArg(string[]? v) => new(BridgeArgKind.TextList, v);
+    public static implicit operator BridgeArg(double v) => new(BridgeArgKind.Double, v);
+    public static implicit operator BridgeArg(AndroidObject? v) => new(BridgeArgKind.Object, v);
 
     public string? AsText => Value as string;
     public bool AsBool => Value is true;
@@ -25,6 +27,8 @@ public readonly struct BridgeArg
     public long AsInt64 => Value is long l ? l : 0;
     public float AsFloat => Value is float f ? f : 0;
     public IReadOnlyList<string> AsTextList => Value as string[] ?? Array.Empty<string>();
+    public double AsDouble => Value is double d ? d : 0;
+    public AndroidObject? AsObject => Value as AndroidObject;
 
     internal void Write(Utf8JsonWriter w)
     {
@@ -32,7 +36,8 @@ public readonly struct BridgeArg
         w.WriteString("type", Kind switch
         {
             BridgeArgKind.Text => "string", BridgeArgKind.Bool => "bool", BridgeArgKind.Int32 => "int",
-            BridgeArgKind.Int64 => "long", BridgeArgKind.Float => "float", _ => "string[]",
+            BridgeArgKind.Int64 => "long", BridgeArgKind.Float => "float", BridgeArgKind.Double => "double",
+            BridgeArgKind.Object => "object", _ => "string[]",
         });
         w.WritePropertyName("value");
         BridgeJson.WriteValue(w, Value);

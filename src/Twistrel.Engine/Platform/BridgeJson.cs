@@ -25,6 +25,12 @@ internal static class BridgeJson
                 foreach (var s in list) w.WriteStringValue(s);
                 w.WriteEndArray();
                 break;
+            case AndroidObject o:
+                w.WriteStartObject();
+                w.WriteNumber("handle", o.Handle);
+                w.WriteString("class", o.ClassName);
+                w.WriteEndObject();
+                break;
             default: w.WriteStringValue(v.ToString()); break;
         }
     }

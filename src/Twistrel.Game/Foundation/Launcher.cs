@@ -53,7 +53,8 @@ public sealed class Launcher : Component
 
     static void Perf(string step) => AnalyzeMgr.SendPerfMonitor(LauncherDefine.LoadTime, step);
 
-    // Catches nothing: a failing step ends the routine there and the routine logs it.
+    // Catches nothing but the native calls that pass their failures on: any other failing step ends
+    // the routine there and the routine logs it.
     // A routine waited for as a routine of its own resumes this one no earlier than the next frame.
     IEnumerator Run()
     {
@@ -62,7 +63,9 @@ public sealed class Launcher : Component
         yield return null;
 
         Step(1, "DeviceDefine.HideSplash");
-        DeviceDefine.HideSplash(1000);
+        // A splash that will not hide must not keep the game from starting.
+        try { DeviceDefine.HideSplash(1000); }
+        catch (Exception e) { Log.Error($"{DeviceDefine.LogTag} hide splash: {e.Message}"); }
         yield return null;
 
         Step(2, "nothing");

@@ -1,3 +1,4 @@
+using Twistrel.Engine;
 using Twistrel.Game.Services;
 
 namespace Twistrel.Game.Foundation;
@@ -10,6 +11,14 @@ public sealed class LocaleManager
 
     public static string Translate(string key) => L10n.Translate(key);
 
-    /// <summary>The device's country code, upper-cased.</summary>
-    public static string GetCountry() => (NativeUtils.GetDeviceCountry() ?? "").ToUpperInvariant();
+    /// <summary>The device's country code, upper-cased; empty when the device cannot tell.</summary>
+    public static string GetCountry()
+    {
+        try { return NativeUtils.GetDeviceCountry().ToUpperInvariant(); }
+        catch (Exception e)
+        {
+            Log.Error($"{NativeUtils.LogTag} device country failed: {e.Message}");
+            return "";
+        }
+    }
 }

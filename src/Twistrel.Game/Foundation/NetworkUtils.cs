@@ -1,13 +1,9 @@
-using System.Net.NetworkInformation;
+using Twistrel.Engine.Platform;
 
 namespace Twistrel.Game.Foundation;
 
 public static class NetworkUtils
 {
     /// <summary>True when the device reports any network reachability.</summary>
-    public static bool IsNetworkAvailable()
-    {
-        try { return NetworkInterface.GetIsNetworkAvailable(); }
-        catch (NetworkInformationException) { return false; }
-    }
+    public static bool IsNetworkAvailable() => NetworkReachability.IsReachable;
 }

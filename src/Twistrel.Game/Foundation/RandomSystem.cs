@@ -27,7 +27,7 @@ public sealed class RandomSystem
     /// <summary>Whole seconds from 1970-01-01 00:00:00 UTC, seen in local time, to the given local time.</summary>
     public static int ConvertDateTimeInt(DateTime time)
     {
-        var epoch = TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch, TimeZoneInfo.Local);
+        var epoch = WallClock.ToLocal(DateTime.UnixEpoch);
         var seconds = (long)(DateTime.SpecifyKind(time, DateTimeKind.Unspecified) - DateTime.SpecifyKind(epoch, DateTimeKind.Unspecified)).TotalSeconds;
         return unchecked((int)seconds);
     }

@@ -1,4 +1,5 @@
 using Twistrel.Engine;
+using Twistrel.Game.Services;
 
 namespace Twistrel.Game.Foundation;
 
@@ -17,13 +18,24 @@ public sealed class StoreManager : WorldSingleton<StoreManager>
         if (secret == null)
         {
             Log.Error("[StoreManager]: no scrambling key, playing on a fresh record that will not be saved");
-            StoreRoot.SetInst(0, StoreSerializer.Decode<StoreRoot>(null));
+            PlayUnsaved();
+            return;
+        }
+        // Without the private folder there is no safe place: another folder would move the shared slot
+        // preference, and the next healthy start could load an older copy.
+        try { NativeUtils.GetPrivateDataPath(); }
+        catch (Exception e)
+        {
+            Log.Error($"{NativeUtils.LogTag} private data path failed, playing on a fresh record that will not be saved: {e.Message}");
+            PlayUnsaved();
             return;
         }
         _storeFile = new StoreFile(FileName, secret, t => StoreSerializer.TryDecode<StoreRoot>(t, out _));
         var text = _storeFile.Load();
         StoreRoot.SetInst(0, StoreSerializer.Decode<StoreRoot>(text));
     }
+
+    static void PlayUnsaved() => StoreRoot.SetInst(0, StoreSerializer.Decode<StoreRoot>(null));
 
     public void Save()
     {

@@ -8,6 +8,7 @@ public sealed class ABTestManager
 {
     public const string AndroidClass = "com.kestrane.ambrel.abtest.AbTestBridge";
     public const string ReceiverName = "ABTestManager";
+    public const string LogTag = "[ABTest]:";
 
     static ABTestManager? _instance;
     public static ABTestManager Instance => _instance ??= new ABTestManager();
@@ -19,7 +20,13 @@ public sealed class ABTestManager
     public ABTestManager Init(string settingsJson)
     {
         if (Scene.Find(ReceiverName) == null) new SceneObject(ReceiverName).AddComponent<ABTestInitListenerInternal>();
-        AndroidBridge.CallStatic(AndroidClass, "init", settingsJson);
+        // A library that cannot start counts as started without experiments; only a silent one holds the wait.
+        try { AndroidBridge.CallStatic(AndroidClass, "init", settingsJson); }
+        catch (Exception e)
+        {
+            Log.Error($"{LogTag} init failed, going on without experiments: {e.Message}");
+            IsInited = true;
+        }
         return this;
     }
 }

@@ -1,8 +1,9 @@
+using System.Collections;
 using Twistrel.Engine;
-using Twistrel.Game.Platform;
 
 namespace Twistrel.Game.Services;
 
+/// <summary>The tracking-consent step; on this platform it never waits.</summary>
 public sealed class ATTManager
 {
     static ATTManager? _inst;
@@ -10,17 +11,25 @@ public sealed class ATTManager
 
     static ATTManager() => FrameLoop.RegisterReset(() => _inst = null);
 
+#pragma warning disable CS0649 // never set on this platform
+    bool _isShowIDFAPage;
+#pragma warning restore CS0649
+    readonly WaitForSeconds _IDFADelay = Foundation.CycleUtils.WFSDot3x;
+
+    public bool IsShowIDFAPage => _isShowIDFAPage;
+    public WaitForSeconds IDFADelay => _IDFADelay;
+
     public static ATTManager Create()
     {
-        StandIn.Call($"ATTManager.Create()");
         _inst = new ATTManager();
+        AdTrackerManager.Create();
         return _inst;
     }
 
-    public void SendAttStartReview() => StandIn.Call("ATTManager.SendAttStartReview");
-    public System.Collections.IEnumerator WaitCheckATT()
+    public void SendAttStartReview() { }
+
+    public IEnumerator WaitCheckATT()
     {
-        StandIn.Call("ATTManager.WaitCheckATT");
         yield break;
     }
 }

@@ -1,8 +1,11 @@
+using System.Collections;
 using Twistrel.Engine;
-using Twistrel.Game.Platform;
+using Twistrel.Game.Foundation;
+using Twistrel.Game.UI.Framework;
 
 namespace Twistrel.Game.Services;
 
+/// <summary>The game's side of the privacy step: shows the consent page where the country requires it and waits for agreement.</summary>
 public sealed class PrivacyManager
 {
     static PrivacyManager? _inst;
@@ -10,16 +13,40 @@ public sealed class PrivacyManager
 
     static PrivacyManager() => FrameLoop.RegisterReset(() => _inst = null);
 
+    bool _isShowPrivacyPolicy;
+    readonly WaitForSeconds _privacyPolicyDelay = CycleUtils.WFSDot3x;
+
     public static PrivacyManager Create()
     {
-        StandIn.Call($"PrivacyManager.Create()");
         _inst = new PrivacyManager();
         return _inst;
     }
 
-    public System.Collections.IEnumerator WaitCheckPrivacyPolicy()
+    public IEnumerator WaitCheckPrivacyPolicy()
     {
-        StandIn.Call("PrivacyManager.WaitCheckPrivacyPolicy");
-        yield break;
+        string country;
+        // A device that cannot tell its country shows no page this time and stores no decision, so a
+        // later start that can tell still asks.
+        try { country = NativeUtils.GetDeviceCountry().ToUpperInvariant(); }
+        catch (Exception e)
+        {
+            Log.Error($"[PrivacyPolicyManager] device country failed, no privacy page this start: {e.Message}");
+            yield break;
+        }
+        yield return PrivacyPolicyManager.CheckCustomPolicy(country, ShowPrivacyPolicyDlg);
+        if (_isShowPrivacyPolicy) yield return _privacyPolicyDelay;
+    }
+
+    public void ShowPrivacyPolicyDlg()
+    {
+        _isShowPrivacyPolicy = true;
+        UIManager.Instance!.OpenPage(UIType.Privacy);
+    }
+
+    /// <summary>Offered by the package; nothing in the game calls it.</summary>
+    public void QueryGeography()
+    {
+        try { PrivacyPolicyManager.QueryGeography(NativeUtils.GetDeviceCountry().ToUpperInvariant(), _ => { }); }
+        catch (Exception e) { Log.Error($"[PrivacyPolicyManager] device country failed: {e.Message}"); }
     }
 }

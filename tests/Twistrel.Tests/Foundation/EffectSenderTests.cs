@@ -3,21 +3,19 @@ using Twistrel.Engine.Animation;
 using Twistrel.Engine.Hosting;
 using Twistrel.Engine.Skeleton;
 using Twistrel.Game.Foundation;
+using Twistrel.Tests.Support;
 using Xunit;
 
 namespace Twistrel.Tests.Foundation;
 
 public class EffectSenderTests : SoundTestBase
 {
-    readonly List<string> _vibrations = new();
+    readonly PhoneVibrations _phone;
+    List<string> Vibrations => _phone.Texts.ToList();
 
     public EffectSenderTests()
     {
-        RunOutput.LineWritten += (file, line) =>
-        {
-            var parts = line.Split('\t');
-            if (parts[1] == "call" && parts[2].StartsWith("DeviceDefine.Vibrate")) _vibrations.Add(parts[2]);
-        };
+        _phone = new PhoneVibrations();
         VibrateManager.Create();
         FrameLoop.AddHook(FramePhase.BeginFrame, MessageCmd.OnUpdate.Dispatch);
         ApplySettings(soundVolume: 0.8f);
@@ -32,12 +30,12 @@ public class EffectSenderTests : SoundTestBase
         { "PlayRandomSfx", "", new string[0], null, false },
         { "PlayRandomSfx", "12;15", new string[0], null, true },
         { "PlayRandomSfx", "12,,15", new string[0], null, true },
-        { "Vibrate", "3_120", new string[0], "DeviceDefine.Vibrate(3, 120)", false },
-        { "Vibrate", "3_120_7", new string[0], "DeviceDefine.Vibrate(3, 120)", false },
+        { "Vibrate", "3_120", new string[0], "oneVibrate(3, 120)", false },
+        { "Vibrate", "3_120_7", new string[0], "oneVibrate(3, 120)", false },
         { "Vibrate", "3", new string[0], null, true },
         { "Vibrate", "3_loud", new string[0], null, true },
         { "Vibrate", "99999999999_1", new string[0], null, true },
-        { "PlayVibrateLevel", VibrateLevel.Level3, new string[0], "DeviceDefine.Vibrate(4, 200)", false },
+        { "PlayVibrateLevel", VibrateLevel.Level3, new string[0], "oneVibrate(4, 200)", false },
         { "Shake", 2, new string[0], null, false },
         { "Release", 0, new string[0], null, false },
     };
@@ -62,7 +60,7 @@ public class EffectSenderTests : SoundTestBase
         Assert.Same(player, sender.Anim);
         Assert.Equal(sounds, ClipsPlayed);
         Assert.All(Audio.OneShots, p => Assert.Equal((0.8f, 1f), (p.Volume, p.Pitch)));
-        Assert.Equal(vibration == null ? new string[0] : new[] { vibration }, _vibrations);
+        Assert.Equal(vibration == null ? new string[0] : new[] { vibration }, Vibrations);
         Assert.Equal(logged, Logged.Count > 0);
     }
 
@@ -72,7 +70,7 @@ public class EffectSenderTests : SoundTestBase
         { "rfx", 0, "15", new[] { "Sound/game_play_screw_reward" }, null, false },
         { "rfx", 0, "", new string[0], null, false },
         { "rfx", 0, "x", new string[0], null, true },
-        { "vib", 0, "3_120", new string[0], "DeviceDefine.Vibrate(3, 120)", false },
+        { "vib", 0, "3_120", new string[0], "oneVibrate(3, 120)", false },
         { "vib", 0, "3_120_5", new string[0], null, true },
         { "vib", 0, "", new string[0], null, false },
         { "vib", 0, "3_", new string[0], null, true },
@@ -88,7 +86,7 @@ public class EffectSenderTests : SoundTestBase
         // The timeline's own values are ignored: the definition's count.
         anim.RaiseEvent(new SkeletonEvent(new SkeletonEventData(name, intArg, 0f, text), 0.2f, intValue: 1, stringValue: "12,15"));
         Assert.Equal(sounds, ClipsPlayed);
-        Assert.Equal(vibration == null ? new string[0] : new[] { vibration }, _vibrations);
+        Assert.Equal(vibration == null ? new string[0] : new[] { vibration }, Vibrations);
         Assert.Equal(logged, Logged.Count > 0);
     }
 

@@ -228,17 +228,4 @@ public class StartupTests : EngineTest
         // Two counting threads would add about 400 here; a loaded machine only ever adds less.
         Assert.InRange(gained, 1, 300);
     }
-
-    [Fact]
-    public void A_failing_launcher_step_ends_startup_there_logged_and_the_game_keeps_running()
-    {
-        var sim = GameHarness.TempFile("sim.txt", "fail com.vorlan.palomet.AmbrelSplashSDK hideSplash no splash helper\n");
-        using var game = new GameHarness("--sim", sim);
-        game.Step(300);
-        Assert.Equal(new[] { 0, 1 }, game.TraceOf("launcher").Select(l => StepNumber(l.Text)));
-        Assert.Contains(Logged, l => l.level == LogLevel.Exception && l.text.Contains("no splash helper"));
-        Assert.Null(GameManager.Instance);
-        Assert.Contains(game.Bridge, b => b.Contains("\"method\":\"hideSplash\"") && b.Contains("\"error\":"));
-        Assert.True(Loading.Instance!.CanClose());
-    }
 }

@@ -9,25 +9,22 @@ namespace Twistrel.Tests.Foundation;
 public class VibrateManagerTests : EngineTest
 {
     const float Dt = 0.05f;
-    readonly List<string> Vibrations = new();
+    readonly PhoneVibrations _phone;
+    List<string> Vibrations => _phone.Texts.ToList();
     readonly VibrateManager Vibrate;
 
     public VibrateManagerTests()
     {
-        RunOutput.LineWritten += (file, line) =>
-        {
-            var parts = line.Split('\t');
-            if (file == "trace.log" && parts[1] == "call" && parts[2].StartsWith("DeviceDefine.Vibrate")) Vibrations.Add(parts[2]);
-        };
+        _phone = new PhoneVibrations();
         Vibrate = VibrateManager.Create();
         // What the game manager does once set-up is done.
         FrameLoop.AddHook(FramePhase.BeginFrame, MessageCmd.OnUpdate.Dispatch);
     }
 
     [Theory]
-    [InlineData(VibrateLevel.Level1, "DeviceDefine.Vibrate(2, 30)")]
-    [InlineData(VibrateLevel.Level2, "DeviceDefine.Vibrate(3, 99)")]
-    [InlineData(VibrateLevel.Level3, "DeviceDefine.Vibrate(4, 200)")]
+    [InlineData(VibrateLevel.Level1, "oneVibrate(2, 30)")]
+    [InlineData(VibrateLevel.Level2, "oneVibrate(3, 99)")]
+    [InlineData(VibrateLevel.Level3, "oneVibrate(4, 200)")]
     [InlineData(VibrateLevel.None, null)]
     [InlineData((VibrateLevel)7, null)]
     public void Each_level_gives_its_count_and_amplitude(VibrateLevel level, string? expected)

@@ -249,8 +249,8 @@ public class PageFrameworkTests : EngineTest
         ConfigManager.Create(true);
         var sound = SoundManager.Create(new SceneObject("Launcher"));
         sound.SetMute(false); sound.SwitchSound(true); sound.SetSoundVol(1f);
-        var vibrations = new List<int>();
-        RunOutput.LineWritten += (f, l) => { if (l.Contains("DeviceDefine.Vibrate")) vibrations.Add(int.Parse(l.Split('\t')[0])); };
+        var phone = new PhoneVibrations();
+        var vibrations = phone.Calls;
         VibrateManager.Create().SetVibrateState(true);
         FrameLoop.AddHook(FramePhase.BeginFrame, MessageCmd.OnUpdate.Dispatch);
 

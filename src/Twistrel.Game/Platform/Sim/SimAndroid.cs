@@ -1,63 +1,135 @@
+using System.Globalization;
+using System.Text;
 using Twistrel.Engine;
 using Twistrel.Engine.Platform;
+using Twistrel.Game.Services;
 
 namespace Twistrel.Game.Platform.Sim;
 
 /// <summary>
-/// The Android side on the desktop: answers the game's static calls as the script says, otherwise with
-/// the defaults below, through the same message channel the real libraries use.
+/// The Android side on the desktop: a healthy phone whose libraries answer the game's calls, field reads
+/// and object calls with their defaults, unless the script says otherwise; answers come back through the
+/// same message channel the real libraries use.
 /// </summary>
 public sealed class SimAndroid : IAndroidBridge
 {
-    public const string AbTestClass = "com.kestrane.ambrel.abtest.AbTestBridge";
+    public const string AbTestClass = ABTestManager.AndroidClass;
 
-    // Answers when no rule names the call: the A/B library reports itself initialised (locally).
-    static readonly IReadOnlyDictionary<(string, string), SimMessage[]> DefaultAnswers = new Dictionary<(string, string), SimMessage[]>
+    // One part per library; each holds its healthy answers.
+    static SimLibrary[] Libraries() => new SimLibrary[] { new SimDevice(), new SimNativeUtils(), new SimAbTest() };
+
+    readonly SimDefaults _defaults = new();
+    readonly SimLibrary[] _libraries = Libraries();
+    readonly Dictionary<string, AndroidObject> _singles = new();
+    readonly List<(int Frame, SimMessage Message)> _later = new();
+    int _nextHandle = 1;
+
+    public SimScript Script { get; }
+
+    /// <summary>The phone of this run, for the C# SDK fakes that answer through the same rules; none before install.</summary>
+    public static SimAndroid? Active => AndroidBridge.Implementation as SimAndroid;
+
+    public SimAndroid(SimScript? script = null)
     {
-        [(AbTestClass, "init")] = new[] { new SimMessage("ABTestManager", "OnInitResult", "false") },
-    };
-
-    static readonly IReadOnlyDictionary<(string, string), object> DefaultReturns = new Dictionary<(string, string), object>
-    {
-        [(AbTestClass, "getDyeingTag")] = "",
-        [(AbTestClass, "getAllTag")] = "",
-        [(AbTestClass, "getAbTestData")] = "{}",
-        [(AbTestClass, "dyeingTag")] = true,
-        [(AbTestClass, "setAfParams")] = true,
-    };
-
-    readonly SimScript _script;
-
-    public SimAndroid(SimScript? script = null) { _script = script ?? new SimScript(); }
+        Script = script ?? new SimScript();
+        foreach (var lib in _libraries) lib.AddDefaults(_defaults);
+    }
 
     /// <summary>Makes the simulated side the run's Android side; a bad or missing script file is a RunOptionsException.</summary>
     public static SimAndroid Install(string? scriptPath)
     {
         var sim = new SimAndroid(scriptPath == null ? null : SimScript.Load(scriptPath));
         AndroidBridge.Implementation = sim;
-        if (sim._script.Sends.Count > 0) FrameLoop.AddHook(FramePhase.BeginFrame, sim.PostScheduled);
+        foreach (var lib in sim._libraries) lib.Apply(sim);
+        sim.ApplyNetwork();
+        FrameLoop.AddHook(FramePhase.BeginFrame, sim.OnFrame);
         return sim;
     }
 
-    void PostScheduled()
+    /// <summary>The one object of a class this phone hands out (its activity, its vibrator ...).</summary>
+    public AndroidObject Single(string className)
     {
-        var sends = _script.Sends;
-        for (int i = 0; i < sends.Count; i++)
-            if (sends[i].Frame == Time.FrameCount) Post(sends[i].Message);
+        if (!_singles.TryGetValue(className, out var o)) _singles[className] = o = new AndroidObject(_nextHandle++, className);
+        return o;
     }
 
-    public object? CallStatic(string className, string method, IReadOnlyList<BridgeArg> args)
+    void OnFrame()
     {
-        var key = (className, method);
-        if (_script.Failures.TryGetValue(key, out var failure)) throw new SimCallException($"{className}.{method}: {failure}");
-        if (!_script.Withheld.Contains(key))
+        ApplyNetwork();
+        var sends = Script.Sends;
+        for (int i = 0; i < sends.Count; i++)
+            if (sends[i].Frame == Time.FrameCount) Post(sends[i].Message);
+        for (int i = 0; i < _later.Count; i++)
         {
-            if (_script.Answers.TryGetValue(key, out var answers)) foreach (var m in answers) Post(m);
-            else if (DefaultAnswers.TryGetValue(key, out var defaults)) foreach (var m in defaults) Post(m);
+            if (_later[i].Frame > Time.FrameCount) continue;
+            Post(_later[i].Message);
+            _later.RemoveAt(i--);
         }
-        if (_script.Returns.TryGetValue(key, out var value)) return value;
-        return DefaultReturns.GetValueOrDefault(key);
     }
+
+    void ApplyNetwork()
+    {
+        foreach (var (frame, on) in Script.Network)
+            if (frame <= Time.FrameCount) NetworkReachability.IsReachable = on;
+    }
+
+    public object? CallStatic(string className, string method, IReadOnlyList<BridgeArg> args) => Answer(className, method, args);
+
+    public object? GetStatic(string className, string field) => Answer(className, field, Array.Empty<BridgeArg>());
+
+    public object? Call(AndroidObject target, string method, IReadOnlyList<BridgeArg> args) => Answer(target.ClassName, method, args);
+
+    /// <summary>A call of a C# SDK fake, answered by the same rules under the SDK's name; nothing is written to bridge.jsonl.</summary>
+    public object? Sdk(string sdkName, string method, params BridgeArg[] args) => Answer(sdkName, method, args);
+
+    object? Answer(string className, string member, IReadOnlyList<BridgeArg> args)
+    {
+        var key = (className, member);
+        if (Script.Failures.TryGetValue(key, out var failure)) throw new SimCallException($"{className}.{member}: {failure}");
+        if (!Script.Withheld.Contains(key))
+        {
+            int delay = Script.Delays.GetValueOrDefault(key);
+            IEnumerable<SimMessage>? answers = Script.Answers.TryGetValue(key, out var scripted) ? scripted : _defaults.AnswersOf(className, member);
+            if (answers != null)
+                foreach (var m in answers)
+                {
+                    var filled = new SimMessage(Fill(m.Object, args), m.Method, Fill(m.Text, args));
+                    if (delay > 0) _later.Add((Time.FrameCount + delay, filled));
+                    else Post(filled);
+                }
+        }
+        if (Script.Returns.TryGetValue(key, out var value)) return value == SimScript.Null ? null : value;
+        var call = new SimCall(this, className, member, args);
+        return _defaults.TryReturn(call, out var d) ? d : null;
+    }
+
+    /// <summary>Puts the call's arguments in place of {0}, {1} ...; a number past the arguments stays as written.</summary>
+    static string Fill(string text, IReadOnlyList<BridgeArg> args)
+    {
+        if (text.IndexOf('{') < 0) return text;
+        var sb = new StringBuilder(text.Length);
+        for (int i = 0; i < text.Length; i++)
+        {
+            int close = text[i] == '{' ? text.IndexOf('}', i + 1) : -1;
+            if (close > i + 1 && int.TryParse(text.AsSpan(i + 1, close - i - 1), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n < args.Count)
+            {
+                sb.Append(ArgText(args[n]));
+                i = close;
+            }
+            else sb.Append(text[i]);
+        }
+        return sb.ToString();
+    }
+
+    static string ArgText(BridgeArg a) => a.Value switch
+    {
+        null => "",
+        bool b => b ? "true" : "false",
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        string[] list => string.Join(",", list),
+        AndroidObject o => o.Handle.ToString(CultureInfo.InvariantCulture),
+        var v => v.ToString() ?? "",
+    };
 
     static void Post(SimMessage m) => AndroidBridge.SendMessage(m.Object, m.Method, m.Text);
 }

@@ -6,14 +6,18 @@ namespace Twistrel.Game.Platform.Sim;
 /// <summary>
 /// How the simulated Android side answers (--sim FILE). A text file, one rule per line; blank lines and
 /// lines starting with '#' are ignored; fields are separated by blanks and the last field (TEXT, VALUE)
-/// is the rest of the line:
+/// is the rest of the line. METHOD names a static method, a static field (CLASS its class) or a method of
+/// an object the phone handed out (CLASS the object's class):
 ///   withhold CLASS METHOD                    the call gets no message back (its default answer is dropped)
 ///   answer CLASS METHOD OBJECT MESSAGE TEXT  the call is answered by MESSAGE(TEXT) to the object OBJECT;
 ///                                            several lines for one call send several messages, in order,
-///                                            in place of the default answer
-///   return CLASS METHOD VALUE                the call returns VALUE at once
+///                                            in place of the default answer; {0}, {1} ... in OBJECT and
+///                                            TEXT stand for the call's arguments
+///   return CLASS METHOD VALUE                the call returns VALUE at once; null returns nothing
+///   delay CLASS METHOD FRAMES                the call's answers are posted FRAMES frames later
 ///   send FRAME OBJECT MESSAGE TEXT           an unprompted message, posted in frame FRAME
 ///   fail CLASS METHOD TEXT                   the call fails with TEXT, as a broken native call does
+///   network FRAME on|off                     network reachability from frame FRAME on (0: from the start)
 /// Messages are delivered at the start of the frame after they were posted. Without --sim, or for calls
 /// no rule names, the defaults of SimAndroid apply.
 /// </summary>
@@ -23,7 +27,12 @@ public sealed class SimScript
     public readonly Dictionary<(string Class, string Method), List<SimMessage>> Answers = new();
     public readonly Dictionary<(string Class, string Method), string> Returns = new();
     public readonly Dictionary<(string Class, string Method), string> Failures = new();
+    public readonly Dictionary<(string Class, string Method), int> Delays = new();
     public readonly List<(int Frame, SimMessage Message)> Sends = new();
+    public readonly List<(int Frame, bool On)> Network = new();
+
+    /// <summary>The VALUE of a return rule that returns nothing.</summary>
+    public const string Null = "null";
 
     public static SimScript Load(string path)
     {
@@ -66,19 +75,43 @@ public sealed class SimScript
                     s.Failures[(f[1], f[2])] = f[3];
                     break;
                 }
+                case "delay":
+                {
+                    var f = Fields(line, 4, Where, "delay CLASS METHOD FRAMES");
+                    s.Delays[(f[1], f[2])] = Frame(f[3], 1, Where);
+                    break;
+                }
+                case "network":
+                {
+                    var f = Fields(line, 3, Where, "network FRAME on|off");
+                    int frame = Frame(f[1], 0, Where);
+                    bool on = f[2] switch
+                    {
+                        "on" => true,
+                        "off" => false,
+                        _ => throw new RunOptionsException($"{Where()}: expected on or off, got '{f[2]}'"),
+                    };
+                    s.Network.Add((frame, on));
+                    break;
+                }
                 case "send":
                 {
                     var f = Fields(line, 5, Where, "send FRAME OBJECT MESSAGE TEXT");
-                    if (!int.TryParse(f[1], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1)
-                        throw new RunOptionsException($"{Where()}: FRAME must be a whole number of at least 1, got '{f[1]}'");
-                    s.Sends.Add((frame, new SimMessage(f[2], f[3], f[4])));
+                    s.Sends.Add((Frame(f[1], 1, Where), new SimMessage(f[2], f[3], f[4])));
                     break;
                 }
                 default:
-                    throw new RunOptionsException($"{Where()}: unknown rule '{head[0]}' (expected withhold, answer, return, send or fail)");
+                    throw new RunOptionsException($"{Where()}: unknown rule '{head[0]}' (expected withhold, answer, return, delay, send, fail or network)");
             }
         }
         return s;
+    }
+
+    static int Frame(string text, int least, Func<string> where)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < least)
+            throw new RunOptionsException($"{where()}: FRAME must be a whole number of at least {least}, got '{text}'");
+        return n;
     }
 
     // The last field keeps its inner blanks; a missing one is an error, an empty text is written as "".

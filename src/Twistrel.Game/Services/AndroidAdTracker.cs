@@ -1,0 +1,5 @@
+namespace Twistrel.Game.Services;
+
+public sealed class AndroidAdTracker : IAdTracker
+{
+}
