@@ -8,25 +8,22 @@ public static class PlatformDefine
     /// <summary>The product's identifier in the maker's platform.</summary>
     public const string ProductionId = "b4e1d0a79f2c85e3a6d1c7f0";
 
-    public static string StreamingPath { get; private set; } = "";
-    public static string Platform { get; private set; } = "";
-    public static string AppId { get; private set; } = "";
-    public static string AppStoreUrl { get; private set; } = "";
-    public static string AppStoreLangKey { get; private set; } = "";
-    public static string RateUsUrl { get; private set; } = "";
-    public static string FeedbackTag { get; private set; } = "";
+    public const string Platform = "Android";
+    public const string AppStoreLangKey = "41";
+    public const string FeedbackTag = Platform;
 
-    static PlatformDefine() => InitAndroid();
+    public static readonly string StreamingPath;
+    public static readonly string AppId;
+    public static readonly string AppStoreUrl;
+    public static readonly string RateUsUrl;
 
-    static void InitAndroid()
+    static PlatformDefine()
     {
         var settings = SettingsAsset.Load<PlatformSettings>(PlatformSettings.ResourcePath);
         StreamingPath = Paths.ContentDir + "!assets";
-        Platform = "Android";
         AppId = settings?.AppId ?? "";
-        AppStoreUrl = "https://" + settings?.AppStoreHost + "/store/apps/details?id=" + AppId + "&referrer=utm_source%3DAboutRateUs%26utm_medium%3Dcpi";
-        AppStoreLangKey = "41";
+        AppStoreUrl = "https://" + settings?.AppStoreHost + "/store/apps/details?id=" + AppId
+            + "&referrer=utm_source%3DAboutRateUs%26utm_medium%3Dcpi";
         RateUsUrl = AppStoreUrl;
-        FeedbackTag = Platform;
     }
 }
