@@ -13,6 +13,6 @@ public sealed class RateUsManager : WorldSingleton<RateUsManager>
         foreach (int level in Tables.Inst.TbCommon.Get(0).RateTiming) _checkRateTiming.Add(level);
     }
 
-    /// <summary>The win page's call; the answer is not acted on.</summary>
-    public void OnLevelFinished(int levelId) => _checkRateTiming.Contains(levelId);
+    /// <summary>The win page's call; no prompt exists, so the answer is not acted on.</summary>
+    public void OnLevelFinished(int levelId) => _ = _checkRateTiming.Contains(levelId);
 }

@@ -8,7 +8,7 @@ using Xunit;
 namespace Twistrel.Tests.Progression;
 
 /// <summary>Headless runs of the whole game on one data folder, read through analytics.jsonl and the saved record.</summary>
-public sealed class NewPlayerGameTests : EngineTest
+public sealed class BagGameTests : EngineTest
 {
     readonly string _dir = TempDir("newplayer");
 
@@ -73,4 +73,30 @@ public sealed class NewPlayerGameTests : EngineTest
         Assert.DoesNotContain(ItemChanges(game), p => p.GetProperty("timing").GetString() == "new_user");
         Quit(game);
     }
+
+    [Fact]
+    public void A_returning_player_away_three_and_a_half_intervals_gets_three_hearts_at_start_and_the_next_an_interval_later()
+    {
+        var back = new DateTime(2025, 3, 10, 12, 0, 0);
+        long lastHeart = back.TotalOfSeconds() - 3 * 1800 - 900;
+        SavedRecordFile.Write(_dir, """{"Version":2,"Common":{"InstallTime":"2025-03-01T09:00:00","IsNewPlayer":false,"IsFirstSession":false},"Currency":{"CurrencyBag":{"1":1,"4":40},"LastAddHeartTime":"""
+            + lastHeart + "}}");
+        var game = Run("2025-03-10T12:00:00");
+        List<int> Auto() => ItemChanges(game).Where(p => p.GetProperty("source").GetString() == "auto").Select(p => p.GetProperty("item_number").GetInt32()).ToList();
+        Assert.Equal(new[] { 3 }, Auto());
+        Assert.Equal(4, HeartCount());
+        // The interval restarted at the second the world started.
+        long returned = StoreRoot.Inst(0).Currency.LastAddHeartTime;
+        Assert.InRange(returned, back.TotalOfSeconds(), WallClock.Now.TotalOfSeconds());
+        game.JumpClock(TimeSpan.FromSeconds(returned + 1790 - WallClock.Now.TotalOfSeconds()));
+        game.Step(5);
+        Assert.Equal(new[] { 3 }, Auto());
+        game.JumpClock(TimeSpan.FromSeconds(12));
+        game.Step(5);
+        Assert.Equal(new[] { 3, 1 }, Auto());
+        Assert.Equal(5, HeartCount());
+        Quit(game);
+    }
+
+    static int HeartCount() => Twistrel.Game.Progression.CurrencyDataManager.Instance!.GetCurrency(1);
 }
