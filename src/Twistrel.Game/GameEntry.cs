@@ -73,7 +73,7 @@ public static class GameEntry
             return;
         }
         CreateUIRoot();
-        new SceneObject("Loading").AddComponent<Loading>();
+        Loading.CreateFromLayout();
         new SceneObject("Launcher").AddComponent<Launcher>();
     }
 }

@@ -8,6 +8,7 @@ namespace Twistrel.Engine.Hosting;
 /// starting with '#' are ignored:
 ///   wait N                     let N frames pass
 ///   tap X Y                    press at the screen point (X, Y) and release on the next frame
+///   tap PATH                   the same at the centre of the UI node at a ui.json path ("Canvas/Dialog/ShopUI/Content/CloseBtn")
 ///   worldtap X Y               the same at the world point (X, Y), in board units, seen through the main camera
 ///   press X Y / move X Y / release
 ///   key NAME                   hold a key (a name of Engine.Key: A, Enter, Escape, F1 ...) for one frame
@@ -40,6 +41,7 @@ public sealed class RunScript
             int n = a[0] switch
             {
                 "wait" or "key" or "clock" => 2,
+                "tap" when (a.Length == 2 || a.Length > 3) && !Coord(a[1], out _) => a.Length,
                 "tap" or "worldtap" or "press" or "move" => 3,
                 "release" or "pause" or "resume" or "quit" => 1,
                 _ => throw new RunOptionsException($"{where}: unknown command '{a[0]}'"),
@@ -50,6 +52,8 @@ public sealed class RunScript
                 case "wait":
                     if (!int.TryParse(a[1], NumberStyles.None, CultureInfo.InvariantCulture, out int f) || f < 1)
                         throw new RunOptionsException($"{where}: wait expects a whole number of frames of at least 1, got '{a[1]}'");
+                    break;
+                case "tap" when a.Length != 3 || !Coord(a[1], out _):
                     break;
                 case "tap": case "worldtap": case "press": case "move":
                     if (!Coord(a[1], out _) || !Coord(a[2], out _))
@@ -101,6 +105,14 @@ public sealed class RunScript
                 case "wait":
                     _waitFrames = int.Parse(a[1], CultureInfo.InvariantCulture) - 1;
                     return;
+                case "tap" when a.Length != 3 || !Coord(a[1], out _):
+                {
+                    // Found when the tap is due, so a page opened by earlier commands can be named.
+                    var path = string.Join(' ', a.Skip(1));
+                    if (NodeCentre(path) is { } p) input.Tap(p);
+                    else Log.Error($"[RunScript]: line {line}: no active UI node \"{path}\"");
+                    break;
+                }
                 case "tap": input.Tap(Point(a)); break;
                 case "worldtap":
                     if (Rendering.Camera.Main is not { } cam)
@@ -134,6 +146,14 @@ public sealed class RunScript
                 case "quit": Application.Quit(); return;
             }
         }
+    }
+
+    /// <summary>The screen centre of an active UI node, as ui.json gives it.</summary>
+    public static Vector2? NodeCentre(string path)
+    {
+        if (Scene.Find(path) is not { ActiveInHierarchy: true } node || node.Transform is not UI.RectTransform rt) return null;
+        var c = rt.TransformPoint(rt.Rect.Center);
+        return new Vector2(c.X, c.Y);
     }
 
     static Vector2 Point(string[] a) =>

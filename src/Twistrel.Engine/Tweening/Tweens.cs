@@ -63,6 +63,10 @@ public static class Tweens
     public static Tweener To(Func<float> get, Action<float> set, float end, float duration)
         => Add(new Tweener(() => new Vector4(get(), 0, 0, 0), v => set(v.X), new Vector4(end, 0, 0, 0), duration));
 
+    /// <summary>A whole-number tween: each step sets the tweened value rounded to the nearest whole number.</summary>
+    public static Tweener To(Func<int> get, Action<int> set, int end, float duration)
+        => Add(new Tweener(() => new Vector4(get(), 0, 0, 0), v => set((int)MathF.Round(v.X)), new Vector4(end, 0, 0, 0), duration));
+
     public static Tweener To(Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration)
         => Add(new Tweener(() => { var v = get(); return new Vector4(v, 0, 0); }, v => set(new Vector2(v.X, v.Y)), new Vector4(end, 0, 0), duration));
 

@@ -6,7 +6,7 @@ namespace Twistrel.Engine.UI;
 
 /// <summary>
 /// The UI as a test sees it: every open root canvas with its place in the draw list and its nodes in
-/// depth-first order (path, active flag, screen centre, size, text, sprite, interactable, nested canvas).
+/// depth-first order (path, active flag, screen centre, size, text with how well it fits, sprite, interactable, nested canvas).
 /// </summary>
 public static class UIDump
 {
@@ -43,6 +43,21 @@ public static class UIDump
         File.WriteAllText(full, ToJson());
     }
 
+    /// <summary>What a reader cannot see in the text alone: characters cut off, glyphs no font has, lines larger than the rect.</summary>
+    static void TextFit(Utf8JsonWriter w, Text text, RectTransform? rt)
+    {
+        if (text.Content.Length == 0) return;
+        var g = text.Generator;
+        if (g.CharacterCount > g.VisibleCharCount) w.WriteNumber("hiddenChars", g.CharacterCount - g.VisibleCharCount);
+        if (g.MissingGlyphCount > 0) w.WriteNumber("missingGlyphs", g.MissingGlyphCount);
+        if (rt == null) return;
+        // The laid-out lines against the rect: quads carry padding, so their box would flag texts that fit.
+        var size = g.PreferredSize;
+        const float slack = 1f;
+        if (size.X > rt.Rect.Width + slack || size.Y > rt.Rect.Height + slack)
+            w.WriteBoolean("overflow", true);
+    }
+
     static void Node(Utf8JsonWriter w, Transform t, string path)
     {
         var o = t.SceneObject;
@@ -60,7 +75,10 @@ public static class UIDump
         {
             switch (c)
             {
-                case Text text: w.WriteString("text", text.Content); break;
+                case Text text:
+                    w.WriteString("text", text.Content);
+                    TextFit(w, text, t as RectTransform);
+                    break;
                 case Image img when img.Sprite != null: w.WriteString("sprite", img.Sprite.Name); break;
                 case Selectable s: w.WriteBoolean("interactable", s.IsInteractable()); break;
                 case Canvas nested when t.Parent != null:

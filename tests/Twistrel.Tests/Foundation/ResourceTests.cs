@@ -25,7 +25,7 @@ public class ResourceTests : EngineTest
         var heart = image.Sprite;
         Assert.NotNull(heart);
         Assert.NotNull(heart!.Texture);
-        Assert.Equal(64f, heart.Rect.Width);
+        Assert.Equal(128f, heart.Rect.Width);
         ResManager.LoadSpriteFromPool("Atlas/Common", image, "icon_heart", false);
         Assert.Same(heart, image.Sprite);
         ResManager.LoadSpriteFromPool("Atlas/Common", image, "icon_nothing", false);

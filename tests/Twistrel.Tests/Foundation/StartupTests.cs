@@ -116,7 +116,7 @@ public class StartupTests : EngineTest
         using var game = new GameHarness();
         game.RunToSetupDone();
         var calls = game.TraceOf("call").Select(c => c.Text).ToList();
-        Assert.True(Loading.Instance!.CanClose());
+        Assert.True(Loading.CanClose());
         Assert.DoesNotContain("Loading.Close", calls);
         // The new player's screws are granted just before the level starts.
         List<string> lines;

@@ -7,7 +7,8 @@ namespace Twistrel.Tests.Support;
 /// <summary>The ui.json dump read back: root canvases in draw order, each with its nodes by path.</summary>
 public sealed class UiTree
 {
-    public sealed record Node(string Path, bool Active, Vector2 Pos, Vector2 Size, string? Text, string? Sprite, bool? Interactable, int? CanvasOrder);
+    public sealed record Node(string Path, bool Active, Vector2 Pos, Vector2 Size, string? Text, string? Sprite, bool? Interactable, int? CanvasOrder,
+        int HiddenChars, int MissingGlyphs, bool Overflow);
     public sealed record CanvasInfo(string Name, string Layer, int Order, float Scale, IReadOnlyList<Node> Nodes);
 
     public IReadOnlyList<CanvasInfo> Canvases { get; }
@@ -29,7 +30,9 @@ public sealed class UiTree
                 string? S(string key) => n.TryGetProperty(key, out var v) ? v.GetString() : null;
                 nodes.Add(new Node(n.GetProperty("path").GetString()!, n.GetProperty("active").GetBoolean(), V("pos"), V("size"), S("text"), S("sprite"),
                     n.TryGetProperty("interactable", out var i) ? i.GetBoolean() : null,
-                    n.TryGetProperty("canvas", out var nc) ? nc.GetProperty("order").GetInt32() : null));
+                    n.TryGetProperty("canvas", out var nc) ? nc.GetProperty("order").GetInt32() : null,
+                    n.TryGetProperty("hiddenChars", out var h) ? h.GetInt32() : 0, n.TryGetProperty("missingGlyphs", out var m) ? m.GetInt32() : 0,
+                    n.TryGetProperty("overflow", out var o) && o.GetBoolean()));
             }
             list.Add(new CanvasInfo(c.GetProperty("name").GetString()!, c.GetProperty("layer").GetString()!, c.GetProperty("order").GetInt32(),
                 c.GetProperty("scale").GetSingle(), nodes));

@@ -46,7 +46,7 @@ public class LayoutFileTests : UITest
             var img = Resources.Load<IObjectTemplate>("Prefab/UI/Test/Icon")!.Instantiate(null).GetComponent<Image>()!;
             Assert.Equal("icon_heart", img.Sprite!.Name);
             Assert.NotNull(img.MainTexture);
-            Assert.Equal(new Rect(0, 128, 64, 64), img.Sprite.Rect);
+            Assert.Equal(new Rect(0, 896, 128, 128), img.Sprite.Rect);
         }
         finally { Directory.Delete(dir, true); }
     }

@@ -1,77 +1,109 @@
 using System.Collections;
 using Twistrel.Engine;
-using Twistrel.Engine.Rendering;
+using Twistrel.Engine.Text;
+using Twistrel.Engine.Tweening;
+using Twistrel.Engine.UI;
+using Twistrel.Game.Foundation;
+using Twistrel.Game.Play;
 using Twistrel.Game.Platform;
+using Twistrel.Game.UI.Framework;
 
 namespace Twistrel.Game.UI.Screens;
 
-/// <summary>The start-up loading screen: a progress bar from 0 to 1, drawn over everything until it closes.</summary>
-public sealed class Loading : Component, IDrawSource
+/// <summary>
+/// The start-up loading screen: its own canvas above the panel and play layers and below the dialogs,
+/// a bar that start-up fills in two steps with a percent text, and the version line.
+/// </summary>
+public sealed class Loading : Component
 {
+    /// <summary>Where the loading screen's layout lives.</summary>
+    public const string LayoutPath = "Prefab/Loading";
+
     static Loading? _instance;
     public static Loading? Instance => _instance;
 
     static Loading() => FrameLoop.RegisterReset(() => _instance = null);
 
-    bool _closed;
+    public MeshText? _infoText;
+    public MeshText? _hotSwap;
+    public SonicSlider? _sonicSlider;
+    public CanvasScaler? _canvasScaler;
+    bool _hasClosed;
 
-    /// <summary>The bar's value, 0 to 1.</summary>
-    public float Progress { get; private set; }
+    /// <summary>Builds the loading screen from its layout; start-up cannot go on without it.</summary>
+    public static void CreateFromLayout()
+    {
+        var template = Resources.Load<IObjectTemplate>(LayoutPath) ?? throw new LayoutException($"[Layout]: no layout \"{LayoutPath}\"");
+        template.Instantiate(null);
+    }
 
-    protected override void Awake() => _instance = this;
-    protected override void OnEnable() => DrawList.AddSource(this);
-    protected override void OnDisable() => DrawList.RemoveSource(this);
+    protected override void Awake()
+    {
+        _instance = this;
+        _canvasScaler = SceneObject.Parent?.GetComponent<CanvasScaler>();
+        if (_canvasScaler != null)
+            _canvasScaler.MatchWidthOrHeight = PlayViewDefine.GetViewTablet() == ViewTablet.Pad ? 1f : 0f;
+    }
+
+    protected override void Start()
+    {
+        _hasClosed = false;
+        if (_sonicSlider != null) _sonicSlider.Value = 0f;
+        if (_hotSwap != null) _hotSwap.Content = "";
+        if (_infoText != null) _infoText.Content = "v" + Application.Version;
+    }
 
     protected override void OnDestroy()
     {
-        DrawList.RemoveSource(this);
         if (_instance == this) _instance = null;
+    }
+
+    /// <summary>The bar's value, 0 to 1.</summary>
+    public float Progress => _sonicSlider?.Value ?? 0f;
+
+    void SetPercent(int p)
+    {
+        if (_sonicSlider != null) _sonicSlider.Value = p / 100f;
+        if (_hotSwap != null) _hotSwap.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocaleManager.Translate("42"), p) + "%";
     }
 
     public IEnumerator PlaySliderAnimBeforeLoad()
     {
         // Seeded from the wall clock, so a headless run with --clock draws the same bar every time.
-        float target = (60 + new Random(unchecked((int)WallClock.Now.Ticks)).Next(0, 10)) / 100f;
-        return Animate(0f, target, 2.5f);
+        int target = 60 + new Random(unchecked((int)WallClock.Now.Ticks)).Next(0, 10);
+        int p = 0;
+        Tweens.To(() => p, v => { p = v; SetPercent(v); }, target, 2.5f).SetTarget(this);
+        return Wait(2.5f);
     }
 
     public IEnumerator PlaySliderAnimAfterLoad()
     {
-        float from = (float)Math.Round(Progress * 100f, MidpointRounding.ToEven) / 100f;
-        return Animate(from, 1f, 1f);
+        int p = StartPercent(Progress);
+        Tweens.To(() => p, v => { p = v; SetPercent(v); }, 100, 1f).SetTarget(this);
+        return Wait(1f);
     }
 
-    IEnumerator Animate(float from, float to, float seconds)
+    /// <summary>The bar's value as a whole percent: the product taken in single precision, halves to the even neighbour.</summary>
+    public static int StartPercent(float value) => (int)MathF.Round(value * 100f, MidpointRounding.ToEven);
+
+    static IEnumerator Wait(float seconds)
     {
         float t = 0;
-        Progress = from;
         while (t < seconds)
         {
             yield return null;
             t += Time.DeltaTime;
-            Progress = from + (to - from) * Math.Min(1f, t / seconds);
         }
     }
 
-    public bool CanClose() => !_closed && !IsDestroyed;
+    public static bool CanClose() => _instance != null && !_instance.IsDestroyed && !_instance._hasClosed;
 
+    /// <summary>Removes the loading canvas with the screen on it; the engine keeps no unused assets to unload, so that request is only traced.</summary>
     public void Close()
     {
-        if (_closed) return;
-        _closed = true;
+        _hasClosed = true;
+        Tweens.Kill(this);
+        (SceneObject.Parent ?? SceneObject).Destroy();
         StandIn.Call("Loading.Close");
-        SceneObject.Destroy();
-    }
-
-    public void CollectDraws(DrawList list)
-    {
-        float w = Screen.Width, h = Screen.Height;
-        var item = new DrawItem { SortingLayer = 0, Order = 32000, Sequence = 0, Label = "Loading" };
-        item.AddRect(new Rect(0, 0, w, h), new Color32(246, 214, 160));
-        float bw = w * 0.7f, bh = Math.Max(12f, h * 0.025f);
-        var bar = new Rect((w - bw) / 2f, h * 0.2f, bw, bh);
-        item.AddRect(bar, new Color32(120, 72, 40));
-        item.AddRect(new Rect(bar.X + 3, bar.Y + 3, (bw - 6) * Progress, bh - 6), new Color32(250, 170, 60));
-        list.Add(item);
     }
 }
