@@ -26,6 +26,8 @@ public sealed class ClipPlayer : Component
     public List<string> ClipPaths { get; } = new();
     /// <summary>Played by itself when the object is first enabled.</summary>
     public string? DefaultClip { get; set; }
+    /// <summary>The default clip starts again each time the object is enabled (a pooled effect shown again).</summary>
+    public bool PlayOnEnable { get; set; }
     public float Speed { get; set; } = 1f;
     public bool IsPlaying { get; private set; }
     public AnimationClip? CurrentClip => _current;
@@ -48,6 +50,11 @@ public sealed class ClipPlayer : Component
             if (Resources.Load<AnimationClip>(path) is { } clip) AddClip(clip);
             else Log.Error($"[ClipPlayer]: {Name}: no clip at \"{path}\"");
         }
+    }
+
+    protected override void OnEnable()
+    {
+        if (PlayOnEnable && DefaultClip != null && _clips.ContainsKey(DefaultClip)) Play(DefaultClip);
     }
 
     protected override void Start()

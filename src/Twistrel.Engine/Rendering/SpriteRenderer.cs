@@ -16,8 +16,9 @@ public interface IVisibilityReceiver
 /// vertex colour, flips and a material (stencil, tint, tiled texture). Every enabled renderer takes its
 /// place in the frame's draw list; Sequence follows creation, so equal sorting keys draw in creation order.
 /// Once a frame a visibility pass sets every renderer's flag first, then reports the changes, visible before invisible.
+/// Under a canvas the renderer's world space is screen pixels and its canvas draws it, among its graphics.
 /// </summary>
-public sealed class SpriteRenderer : Component, ISortedRenderer
+public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
 {
     static readonly List<SpriteRenderer> Active = new();
     static readonly List<SpriteRenderer> BecameVisible = new(), BecameInvisible = new();
@@ -46,6 +47,9 @@ public sealed class SpriteRenderer : Component, ISortedRenderer
     public int SortingOrder { get; set; }
     public Material? Material { get; set; }
     public bool IsVisible { get; private set; }
+
+    /// <summary>True when a canvas is at or above the renderer, which then draws it in screen space.</summary>
+    public bool InCanvas => SceneObject.GetComponentInParent<UI.Canvas>() != null;
 
     static Vector2 SpriteSize(Sprite s) => new(s.Rect.Width / s.PixelsPerUnit, s.Rect.Height / s.PixelsPerUnit);
 
@@ -104,10 +108,11 @@ public sealed class SpriteRenderer : Component, ISortedRenderer
     {
         var cam = Camera.Main;
         var view = cam?.ViewRect;
+        var screen = new Rect(0, 0, Screen.Width, Screen.Height);
         BecameVisible.Clear(); BecameInvisible.Clear();
         foreach (var r in Active)
         {
-            bool now = view != null && r.Sprite != null && r.Bounds.Overlaps(view.Value);
+            bool now = r.Sprite != null && (r.InCanvas ? r.Bounds.Overlaps(screen) : view != null && r.Bounds.Overlaps(view.Value));
             if (now == r.IsVisible) continue;
             r.IsVisible = now;
             (now ? BecameVisible : BecameInvisible).Add(r);
@@ -133,10 +138,22 @@ public sealed class SpriteRenderer : Component, ISortedRenderer
         }
     }
 
-    void Collect(DrawList list, Camera cam)
+    public void AppendScreenDraws(DrawList list, int layer, int order, long sequence, float alpha, Rect? clip)
+    {
+        if (alpha <= 0f) return;
+        var item = Collect(list, null, alpha);
+        if (item == null) return;
+        item.SortingLayer = layer;
+        item.Order = order;
+        item.Sequence = sequence;
+        item.Clip = clip;
+    }
+
+    /// <summary>Adds the sprite's draw: through the camera, or as screen pixels without one.</summary>
+    DrawItem? Collect(DrawList list, Camera? cam, float alpha = 1f)
     {
         var sprite = Sprite;
-        if (sprite == null) return;
+        if (sprite == null) return null;
         var item = new DrawItem
         {
             SortingLayer = SortingLayers.IndexOf(SortingLayerName),
@@ -146,7 +163,8 @@ public sealed class SpriteRenderer : Component, ISortedRenderer
             Label = Name,
         };
         var mat = Material;
-        Color32 c = mat == null ? Color : Multiply(Color, mat.Tint);
+        var colour = alpha < 1f ? Color.WithAlpha(Color.A * alpha) : Color;
+        Color32 c = mat == null ? colour : Multiply(colour, mat.Tint);
         if (mat != null)
         {
             item.Stencil = mat.Stencil;
@@ -159,7 +177,7 @@ public sealed class SpriteRenderer : Component, ISortedRenderer
         // Tiled texture: the colour's channels x 4 are tiling (r, g) and offset (b, a) across the drawn rect.
         Vector4? tiling = item.ColorTex == null ? null : new Vector4(Color.R * 4, Color.G * 4, Color.B * 4, Color.A * 4);
         var m = Transform.LocalToWorld;
-        Vector2 ToScreen(float x, float y) => cam.WorldToScreenPoint(Vector2.Transform(new Vector2(x, y), m));
+        Vector2 ToScreen(float x, float y) => cam == null ? Vector2.Transform(new Vector2(x, y), m) : cam.WorldToScreenPoint(Vector2.Transform(new Vector2(x, y), m));
         var r = LocalRect;
         var outer = sprite.OuterUV;
         if (DrawMode == SpriteDrawMode.Sliced && sprite.HasBorder)
@@ -175,6 +193,7 @@ public sealed class SpriteRenderer : Component, ISortedRenderer
         }
         else AddQuad(item, ToScreen, r, tiling, r.XMin, r.YMin, r.XMax, r.YMax, outer.X, outer.Y, outer.Z, outer.W, c);
         list.Add(item);
+        return item;
     }
 
     void AddQuad(DrawItem item, Func<float, float, Vector2> toScreen, Rect whole, Vector4? tiling, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color32 c)
@@ -203,7 +222,8 @@ public sealed class SpriteRenderer : Component, ISortedRenderer
         {
             var cam = Camera.Main;
             if (cam == null) return;
-            foreach (var r in Active) r.Collect(list, cam);
+            foreach (var r in Active)
+                if (!r.InCanvas) r.Collect(list, cam);
         }
     }
 }

@@ -116,7 +116,8 @@ public sealed class Canvas : Component, IDrawSource
         {
             var e = Scratch[i];
             if (e.Clip is { } clip && (clip.Width <= 0 || clip.Height <= 0)) continue;
-            e.Graphic.AppendDraws(list, layer, order, seq + i, e.Alpha, e.Clip);
+            if (e.Graphic != null) e.Graphic.AppendDraws(list, layer, order, seq + i, e.Alpha, e.Clip);
+            else e.Renderer?.AppendScreenDraws(list, layer, order, seq + i, e.Alpha, e.Clip);
         }
         Scratch.Clear();
     }

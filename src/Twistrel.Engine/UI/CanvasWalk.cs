@@ -1,9 +1,10 @@
 namespace Twistrel.Engine.UI;
 
-/// <summary>One graphic as its canvas draws it: the alpha of its groups, its clip, whether rays may hit it.</summary>
+/// <summary>One graphic (or renderer) as its canvas draws it: the alpha of its groups, its clip, whether rays may hit it.</summary>
 internal struct CanvasEntry
 {
-    public Graphic Graphic;
+    public Graphic? Graphic;
+    public Rendering.ICanvasRenderer? Renderer;
     public float Alpha;
     public Rect? Clip;
     public bool BlocksRaycasts;
@@ -45,8 +46,12 @@ internal static class CanvasWalk
             }
         }
         for (int i = 0; i < comps.Count; i++)
+        {
             if (comps[i] is Graphic gr && gr.Enabled && !gr.IsDestroyed)
                 into.Add(new CanvasEntry { Graphic = gr, Alpha = alpha, Clip = clip, BlocksRaycasts = blocks });
+            else if (comps[i] is Rendering.ICanvasRenderer r && r.Enabled && !comps[i].IsDestroyed)
+                into.Add(new CanvasEntry { Renderer = r, Alpha = alpha, Clip = clip });
+        }
         var children = t.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], root, alpha, clip, blocks, into);
     }

@@ -250,7 +250,7 @@ public sealed class EventSystem : Component
                 for (int i = Entries.Count - 1; i >= 0; i--)
                 {
                     var e = Entries[i];
-                    if (!e.Graphic.RaycastTarget || !e.BlocksRaycasts) continue;
+                    if (e.Graphic == null || !e.Graphic.RaycastTarget || !e.BlocksRaycasts) continue;
                     if (e.Clip is { } clip && !clip.Contains(screen)) continue;
                     if (e.Graphic.Raycast(screen)) return e.Graphic;
                 }

@@ -1,0 +1,6 @@
+namespace Twistrel.Game.Play;
+
+public class IntPfxData : PfxDataBase
+{
+    public int Value;
+}
