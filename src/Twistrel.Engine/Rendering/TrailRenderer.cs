@@ -15,7 +15,7 @@ public sealed class TrailRenderer : Component, ISortedRenderer, ICanvasRenderer
     static bool _hooked;
     static long _created;
 
-    static TrailRenderer() => FrameLoop.RegisterReset(() => { Active.Clear(); _hooked = false; DrawList.RemoveSource(Source); });
+    static TrailRenderer() => FrameLoop.RegisterReset(() => { Active.Clear(); _hooked = false; _created = 0; DrawList.RemoveSource(Source); });
 
     struct Point
     {
