@@ -161,7 +161,7 @@ internal static class Triggers
         FoundSet.Clear();
         var ts = States[t];
         foreach (var o in Alive)
-            if (o != t && Touches(t, ts, o, States[o])) { Found.Add(o); FoundSet.Add(o); }
+            if (o != t && Touches(ts, States[o])) { Found.Add(o); FoundSet.Add(o); }
         Found.Sort(ByCreation);
     }
 
@@ -174,11 +174,11 @@ internal static class Triggers
             if (States.TryGetValue(o, out var os) && os.Seen == _pass && !os.Moved) { Found.Add(o); FoundSet.Add(o); }
         var ts = States[t];
         foreach (var o in Moved)
-            if (o != t && !FoundSet.Contains(o) && Touches(t, ts, o, States[o])) { Found.Add(o); FoundSet.Add(o); }
+            if (o != t && !FoundSet.Contains(o) && Touches(ts, States[o])) { Found.Add(o); FoundSet.Add(o); }
         Found.Sort(ByCreation);
     }
 
-    static bool Touches(Collider2D t, ColliderState ts, Collider2D o, ColliderState os)
+    static bool Touches(ColliderState ts, ColliderState os)
     {
         if (Physics2D.GetIgnoreLayerCollision(ts.Layer, os.Layer)) return false;
         foreach (var (tf, box) in ts.Boxes)

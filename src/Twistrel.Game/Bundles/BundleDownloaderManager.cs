@@ -13,16 +13,11 @@ public sealed class BundleDownloaderManager
     BundleDataManager? _dataManager;
     readonly HashSet<string> _manualDependencyTemp = new(StringComparer.Ordinal);
 
-    static Action<string>? _onLocalRemoteOnlyBundlesDownloaded;
-
-    /// <summary>Raised with a manifest name when the remote-only bundles of a manifest in use are present (never without a remote update).</summary>
-    public static event Action<string> OnLocalRemoteOnlyBundlesDownloadedEvent
-    {
-        add => _onLocalRemoteOnlyBundlesDownloaded += value;
-        remove => _onLocalRemoteOnlyBundlesDownloaded -= value;
-    }
-
-    static BundleDownloaderManager() => FrameLoop.RegisterReset(() => _onLocalRemoteOnlyBundlesDownloaded = null);
+    /// <summary>
+    /// Raised with a manifest name when the remote-only bundles of a manifest in use are present. Without a remote
+    /// update it is never raised, so its handlers are not kept.
+    /// </summary>
+    public static event Action<string> OnLocalRemoteOnlyBundlesDownloadedEvent { add { } remove { } }
 
     public IEnumerator Init(Component owner, BundleDataManager dataManager)
     {

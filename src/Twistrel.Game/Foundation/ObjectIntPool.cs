@@ -9,7 +9,7 @@ public sealed class ObjectIntPool<T> where T : class
     public ObjectIntPool(int capacity, int stackCapacity)
     {
         _stackCapacity = stackCapacity;
-        _goPool = new Dictionary<int, Stack<T>>(32);
+        _goPool = new Dictionary<int, Stack<T>>(capacity);
     }
 
     public void Push(int key, T? go)

@@ -9,7 +9,7 @@ public sealed class OnlyObjectIntPool<T> where T : Component
     public static readonly Vector3 HidePosition = new(10000, 0, 0);
     readonly Stack<T> _goPool;
 
-    public OnlyObjectIntPool(int stackCapacity) { _goPool = new Stack<T>(32); }
+    public OnlyObjectIntPool(int stackCapacity) { _goPool = new Stack<T>(stackCapacity); }
 
     public int Count => _goPool.Count;
 

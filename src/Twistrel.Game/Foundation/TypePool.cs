@@ -9,7 +9,7 @@ public sealed class TypePool<T> where T : class
     public TypePool(int capacity, int stackCapacity)
     {
         _stackCapacity = stackCapacity;
-        _goPool = new Dictionary<Type, Stack<T>>(32);
+        _goPool = new Dictionary<Type, Stack<T>>(capacity);
     }
 
     public void Push(Type key, T? go)

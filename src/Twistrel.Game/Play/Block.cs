@@ -38,7 +38,6 @@ public sealed class Block : Component, IVisibilityReceiver, ICollisionEnter2D
     public float _offset = 0.51f;
     bool _checkAddForce;
     Vector3 _lastPinPos;
-    int _worldId;
     public float _timer = 1f;
     float _oldVelocityY;
 
@@ -61,7 +60,6 @@ public sealed class Block : Component, IVisibilityReceiver, ICollisionEnter2D
 
     public void Init(BlockStoreData blockData, Action<BlockChange>? callback, int worldId)
     {
-        _worldId = worldId;
         _callback = callback;
         Type = blockData.Type;
         float width = blockData.Length / 1000f;

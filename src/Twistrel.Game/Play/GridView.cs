@@ -92,7 +92,7 @@ public sealed class GridView : WorldMonoSingleton<GridView>
         foreach (var b in data.Blocks!)
         {
             if (b == null) _blocks!.Add(null);
-            else RestoreBlock(b, _blocks!.Count);
+            else RestoreBlock(b);
         }
         foreach (var p in _pins!) p?.SetBodyActive(true);
         StartRoutine(InitColliderRelation());
@@ -123,7 +123,7 @@ public sealed class GridView : WorldMonoSingleton<GridView>
         _pins.Add(pin);
     }
 
-    void RestoreBlock(BlockStoreData record, int index)
+    void RestoreBlock(BlockStoreData record)
     {
         var block = BlockFactory.PopBlock(record.Type, record.HolePos?.Count ?? 0, _grid);
         block.SetOrder("MidBatten", record.TagLayer * 100 - 600);

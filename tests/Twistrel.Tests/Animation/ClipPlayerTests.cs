@@ -14,6 +14,7 @@ public class ClipPlayerTests : EngineTest
     public sealed class Receiver : Component
     {
         public readonly List<string> Calls = new();
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0051", Justification = "called by name from a clip event")]
         void Ping() => Calls.Add("Ping@" + Twistrel.Engine.Time.FrameCount);
         public void Sfx(int id) => Calls.Add("Sfx " + id);
         public void Vibrate(Level level) => Calls.Add("Vibrate " + level);

@@ -29,7 +29,7 @@ public class BridgeTests : EngineTest
     sealed class Unmarked : Component
     {
         public bool Called;
-        public void OnAnswer(string text) => Called = true;
+        public void OnAnswer(string _) => Called = true;
     }
 
     readonly List<JsonElement> _bridge = new();
