@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 
-// Parameters the callers' signatures carry but the body has no use for (yet); every other unused parameter fails the build.
+// Parameters the callers' signatures carry but the body has no use for (yet), such as the text of a bridge message
+// whose arrival is all a receiver needs; every other unused parameter fails the build.
 [assembly: SuppressMessage("Style", "IDE0060", Scope = "member", Target = "~M:Twistrel.Game.Bundles.BundleDataManager.Exist(System.String,System.Boolean,System.Boolean)", Justification = "the flag has no effect, but callers pass it")]
 [assembly: SuppressMessage("Style", "IDE0060", Scope = "member", Target = "~M:Twistrel.Game.Bundles.BundleDownloaderManager.ManualDownloadBundle(System.Collections.Generic.HashSet{System.String},System.Action{System.Boolean},System.Action{System.Int64,System.Int64})", Justification = "callers pass a progress callback; no progress is reported yet")]
 [assembly: SuppressMessage("Style", "IDE0060", Scope = "member", Target = "~M:Twistrel.Game.Bundles.BundleExtManager.BundleExtCode(System.String)", Justification = "no extra bundle set ships; every set answers as unknown")]
@@ -32,3 +33,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE0060", Scope = "member", Target = "~M:Twistrel.Game.Services.PushMgr.CheckPermission(Twistrel.Game.Services.RequestPermissionType,System.String,System.Action{System.Boolean},System.Boolean)", Justification = "the callers' signature; the push library stands in")]
 [assembly: SuppressMessage("Style", "IDE0060", Scope = "member", Target = "~M:Twistrel.Game.UI.Framework.StackEscapeReceiver.#ctor(Twistrel.Game.UI.Framework.IPageController,Twistrel.Game.UI.Framework.IEventBus)", Justification = "the page framework's set-up passes the controller; the stack does not use it")]
 [assembly: SuppressMessage("Style", "IDE0060", Scope = "member", Target = "~M:Twistrel.Game.UI.Framework.UIUtility.SetUITypeLogger(System.Func{System.Int32,System.String})", Justification = "nothing reads the page-id naming hook")]
+[assembly: SuppressMessage("Style", "IDE0060", Scope = "member", Target = "~M:Twistrel.Game.Services.ATTDialog.OnDialogClose(System.String)", Justification = "a bridge message: its text is not read")]
+[assembly: SuppressMessage("Style", "IDE0060", Scope = "member", Target = "~M:Twistrel.Game.Services.ATTDialog.OnRect(System.String)", Justification = "a bridge message: its text is not read")]
+[assembly: SuppressMessage("Style", "IDE0060", Scope = "member", Target = "~M:Twistrel.Game.Services.PrivacyPolicyCallback.OnAccept(System.String)", Justification = "a bridge message: its text is not read")]
