@@ -45,11 +45,13 @@ public class RandomTests : EngineTest
         Assert.Equal(70, r.GetRandom());
     }
 
-    [Fact]
-    public void ResetSeedTakesTheUnixSecondsOfTheWallClock()
+    [Theory]
+    [InlineData("UTC", "2025-03-10T12:00:00")]
+    [InlineData("Asia/Tokyo", "2025-03-10T21:00:00")]
+    public void ResetSeedTakesTheUnixSecondsOfTheWallClockInTheDevicesZone(string zone, string local)
     {
-        var utc = new DateTime(2025, 3, 10, 12, 0, 0, DateTimeKind.Utc);
-        WallClock.Source = new ManualWallClock(TimeZoneInfo.ConvertTimeFromUtc(utc, TimeZoneInfo.Local));
+        WallClock.Zone = TimeZoneInfo.FindSystemTimeZoneById(zone);
+        WallClock.Source = new ManualWallClock(DateTime.Parse(local, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(1741608000, RandomDefine.ReSetPlayRandom());
         Assert.Equal(1741608000, RandomDefine.PlayRandom.Seed);
         Assert.Equal(1741608000, RandomDefine.PlayRandom.State);

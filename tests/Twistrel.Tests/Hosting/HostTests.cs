@@ -12,6 +12,7 @@ public class HostTests
     [InlineData("--dt", "-1")]
     [InlineData("--dt", "NaN")]
     [InlineData("--clock", "yesterday")]
+    [InlineData("--tz", "Mars/Olympus")]
     [InlineData("--screen", "1080")]
     [InlineData("--screen", "0x0")]
     [InlineData("--lang", "../etc")]
@@ -31,7 +32,8 @@ public class HostTests
     [Fact]
     public void Options_parse_into_their_values()
     {
-        var o = RunOptions.Parse(new[] { "--headless", "--frames", "5", "--dt", "0.25", "--clock", "2025-03-10T12:00:00", "--lang", "zh-Hans", "--screen", "1080x2400" });
+        var o = RunOptions.Parse(new[] { "--headless", "--frames", "5", "--dt", "0.25", "--clock", "2025-03-10T12:00:00", "--lang", "zh-Hans", "--screen", "1080x2400", "--tz", "Asia/Tokyo" });
+        Assert.Equal(TimeSpan.FromHours(9), o.TimeZone!.BaseUtcOffset);
         Assert.True(o.Headless);
         Assert.Equal(5, o.Frames);
         Assert.Equal(0.25f, o.Dt);

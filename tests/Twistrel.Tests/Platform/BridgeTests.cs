@@ -14,6 +14,8 @@ public class BridgeTests : EngineTest
         public readonly List<(string, string, IReadOnlyList<BridgeArg>)> Calls = new();
         public object? Return;
         public object? CallStatic(string c, string m, IReadOnlyList<BridgeArg> args) { Calls.Add((c, m, args)); return Return; }
+        public object? GetStatic(string c, string f) { Calls.Add((c, f, Array.Empty<BridgeArg>())); return Return; }
+        public object? Call(AndroidObject o, string m, IReadOnlyList<BridgeArg> args) { Calls.Add((o.ClassName, m, args)); return Return; }
     }
 
     sealed class Receiver : Component, IBridgeReceiver
@@ -54,6 +56,26 @@ public class BridgeTests : EngineTest
         Assert.Equal(new[] { "string", "bool", "int", "long", "float", "string[]" },
             line.GetProperty("args").EnumerateArray().Select(a => a.GetProperty("type").GetString()));
         Assert.Equal("ok", line.GetProperty("return").GetString());
+    }
+
+    [Fact]
+    public void Field_reads_and_calls_on_a_handed_out_object_have_their_own_lines_and_objects_and_doubles_keep_their_kind()
+    {
+        var activity = new AndroidObject(7, "android.app.Activity");
+        AndroidBridge.Implementation = new Echo { Return = activity };
+        Assert.Same(activity, AndroidBridge.GetStatic<AndroidObject>("com.x.Player", "currentActivity"));
+        Assert.Equal(0, AndroidBridge.GetStatic<int>("com.x.Player", "currentActivity"));
+        AndroidBridge.Call(activity, "pair", "k", 2.5, activity);
+
+        var field = _bridge[0];
+        Assert.Equal("field", field.GetProperty("dir").GetString());
+        Assert.Equal("currentActivity", field.GetProperty("field").GetString());
+        Assert.Equal(7, field.GetProperty("return").GetProperty("handle").GetInt32());
+        var call = _bridge[2];
+        Assert.Equal("object-call", call.GetProperty("dir").GetString());
+        Assert.Equal("android.app.Activity", call.GetProperty("object").GetProperty("class").GetString());
+        Assert.Equal(new[] { "string", "double", "object" }, call.GetProperty("args").EnumerateArray().Select(a => a.GetProperty("type").GetString()));
+        Assert.Equal(2.5, call.GetProperty("args")[1].GetProperty("value").GetDouble());
     }
 
     [Theory]

@@ -46,6 +46,9 @@ public class SimTests : EngineTest
     [InlineData("bogus rule", "unknown rule")]
     [InlineData("withhold onlyclass", "withhold CLASS METHOD")]
     [InlineData("send soon A B c", "FRAME")]
+    [InlineData("delay c m soon", "FRAME")]
+    [InlineData("network 5 maybe", "on or off")]
+    [InlineData("network 5", "network FRAME on|off")]
     public void A_bad_sim_line_names_the_file_and_line(string line, string expected)
     {
         var ex = Assert.Throws<RunOptionsException>(() => SimScript.Parse(new[] { "# ok", line }, "s.txt"));
@@ -71,5 +74,53 @@ public class SimTests : EngineTest
         Assert.Equal("", s.Answers[("c", "e")].Single().Text);
         var sim = new SimAndroid(s);
         Assert.Equal("42", sim.CallStatic("c", "r", Array.Empty<Twistrel.Engine.Platform.BridgeArg>()));
+    }
+
+    static List<(int Frame, string Obj, string Method, string Text)> Delivered = new();
+
+    sealed class Receiver : Twistrel.Engine.Component, Twistrel.Engine.Platform.IBridgeReceiver
+    {
+        public void OnX(string text) => Delivered.Add((Twistrel.Engine.Time.FrameCount, SceneObject.Name, "OnX", text));
+    }
+
+    [Fact]
+    public void Rules_fill_answers_from_the_arguments_delay_them_and_name_fields_and_object_calls_by_class()
+    {
+        Delivered = new();
+        Twistrel.Engine.Platform.AndroidBridge.Install();
+        var file = GameHarness.TempFile("sim.txt", string.Join("\n",
+            "answer c ask Obj{1} OnX id={0} of {1}",
+            "answer c later Obj7 OnX late",
+            "delay c later 3",
+            "return android.os.Build$VERSION SDK_INT 27",
+            "return com.v.Vibrate hasAmplitudeControl false",
+            "return c nothing null"));
+        var sim = SimAndroid.Install(file);
+        new Twistrel.Engine.SceneObject("Obj7").AddComponent<Receiver>();
+        Twistrel.Engine.Platform.AndroidBridge.CallStatic("c", "ask", 4, 7);
+        Twistrel.Engine.Platform.AndroidBridge.CallStatic("c", "later");
+        Frames(5);
+        Assert.Equal(new[] { (1, "Obj7", "OnX", "id=4 of 7"), (4, "Obj7", "OnX", "late") }, Delivered);
+        Assert.Equal(27, Twistrel.Engine.Platform.AndroidBridge.GetStatic<int>(AndroidNativeBridge.VersionClass, "SDK_INT"));
+        var vibrator = sim.Single("com.v.Vibrate");
+        Assert.False(Twistrel.Engine.Platform.AndroidBridge.Call<bool>(vibrator, "hasAmplitudeControl"));
+        Assert.Same(vibrator, sim.Single("com.v.Vibrate"));
+        Assert.Null(Twistrel.Engine.Platform.AndroidBridge.CallStatic("c", "nothing"));
+    }
+
+    [Fact]
+    public void Network_reachability_is_on_by_default_and_switches_at_the_frames_the_script_names()
+    {
+        var file = GameHarness.TempFile("sim.txt", "network 0 off\nnetwork 3 on\nnetwork 5 off\n");
+        SimAndroid.Install(file);
+        var seen = new List<bool>();
+        for (int i = 0; i < 6; i++)
+        {
+            seen.Add(Twistrel.Game.Foundation.NetworkUtils.IsNetworkAvailable() && PrivacyPolicyManager.IsConnect);
+            Frames(1);
+        }
+        Assert.Equal(new[] { false, false, false, true, true, false }, seen);
+        Twistrel.Engine.FrameLoop.ResetAll();
+        Assert.True(Twistrel.Game.Foundation.NetworkUtils.IsNetworkAvailable());
     }
 }
