@@ -1,0 +1,101 @@
+using System.Numerics;
+using Twistrel.Engine;
+using Twistrel.Engine.Hosting;
+using Twistrel.Engine.Rendering;
+using Twistrel.Game;
+using Twistrel.Game.Foundation;
+using Twistrel.Game.Play;
+
+namespace Twistrel.PlayProof;
+
+/// <summary>
+/// One stage on a fresh headless game: the engine reset, the game run to the end of its set-up, the
+/// stage started as the start command starts it, frames of 0.02 s (the physics step) with the clock
+/// moving with them, and taps pressed through the game's own input.
+/// </summary>
+public sealed class StageRun : IDisposable
+{
+    public const float Dt = 0.02f;
+    readonly HeadlessHost _host;
+    readonly string _dataDir;
+
+    public int StageId { get; }
+    public bool Cleared { get; private set; }
+    public bool TimedOut { get; private set; }
+    public int Frames { get; private set; }
+    public GridView Grid { get; }
+    public GameDataManager Data { get; }
+
+    public StageRun(int stageId, GridStoreData? record = null)
+    {
+        StageId = stageId;
+        FrameLoop.ResetAll();
+        Log.WriteToStdErr = false;
+        _dataDir = Path.Combine(Path.GetTempPath(), "twistrel-proof", Guid.NewGuid().ToString("N")[..8]);
+        var options = RunOptions.Parse(new[] { "--headless", "--dt", "0.02", "--screen", "540x960", "--data-dir", _dataDir,
+            "--clock", "2026-01-05T10:00:00" });
+        _host = new HeadlessHost(options);
+        _host.Setup();
+        RunOutput.LineWritten += OnLine;
+        GameEntry.Install(options);
+        for (int i = 0; i < 3000 && GameManager.Instance?.HasInit != true; i++) _host.Step();
+        if (GameManager.Instance?.HasInit != true) throw new InvalidOperationException("the game's set-up did not finish");
+
+        var levels = LevelDataMgr.Instance!;
+        if (record == null && !LevelDataMgr.Loader.HasStage(stageId)) throw new ArgumentException($"the level file has no stage {stageId}");
+        var step = IsHard(stageId) ? LevelType.Hard : LevelType.Easy;
+        Data = GameDataManager.Instance!;
+        Data.Reload();
+        Data.SetGameStep(step);
+        InputManager.Instance!.ClearForbidGameInputReason();
+        Grid = GridView.Instance!;
+        Grid.StartGame(record ?? levels.GetGridStoreData(stageId));
+        Data.SetGameEnd(false);
+        var common = Tables.Inst.TbCommon.Get(0);
+        LimitSeconds = (step == LevelType.Easy ? common.TimeEasy : common.TimeHard) * 60;
+        Data.SetTimeEnd(WallClock.Now.AddSeconds(LimitSeconds));
+        Data.SetCanCheckEnd(true);
+    }
+
+    public int LimitSeconds { get; }
+
+    /// <summary>A stage is hard when the level table names it as some level's hard stage.</summary>
+    public static bool IsHard(int stageId)
+        => Tables.Inst.TbLevel.DataList.Any(r => r.StageHardId == stageId || r.StageHardId1 == stageId || r.StageHardId2 == stageId);
+
+    void OnLine(string file, string line)
+    {
+        if (file != "trace.log") return;
+        if (line.EndsWith("PlayHandler.DoCheckGameEnd(0): cleared")) Cleared = true;
+        else if (line.EndsWith("PlayHandler.OnTimeOut(0)")) TimedOut = true;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            _host.Step();
+            Frames++;
+        }
+    }
+
+    public bool Over => Cleared || TimedOut;
+
+    /// <summary>A press at a board point, seen through the main camera, released on the next frame.</summary>
+    public void TapWorld(Vector3 world)
+    {
+        _host.Input.Tap(Camera.Main!.WorldToScreenPoint(new Vector2(world.X, world.Y)));
+    }
+
+    /// <summary>Every booster and unlock counter of the running stage, which a proof must leave at 0.</summary>
+    public int BoosterCounters => Data.UnlockHoleCount + Data.UndoCount + Data.HammerCount + Data.UnScrewCount + Data.ReplayCount
+        + Data.AddTimeCount + Data.RewardAdsCount + Data.SliverCount + Data.GoldCount;
+
+    public void Dispose()
+    {
+        RunOutput.LineWritten -= OnLine;
+        RunOutput.Close();
+        FrameLoop.ResetAll();
+        try { Directory.Delete(_dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
