@@ -360,22 +360,35 @@ public sealed class GridView : WorldMonoSingleton<GridView>
             }
             if (!pin.CanUp()) return false;
             SetPinUp(false, _pinUpIndex);
-            Lift(pin);
+            Lift(pin, effectFirst: false);
             return false;
         }
 
         if (pin == null || !pin.CanUp()) return false;
-        Lift(pin);
+        Lift(pin, effectFirst: true);
         return false;
     }
 
-    void Lift(Batten.Pin pin)
+    /// <summary>Effect id of the sparkle a screw gives off when it rises.</summary>
+    public const int LiftPfx = 211;
+
+    void Lift(Batten.Pin pin, bool effectFirst)
     {
-        // The lift sparkle (effect 211 under HolderId.Effect) joins here once the effect manager exists.
+        if (effectFirst) ShowLift(pin);
         SetPinUp(true, pin.Index);
+        if (!effectFirst) ShowLift(pin);
         RunOutput.Trace("board", $"lift {pin.Index}");
         GameDataManager.Instance?.AddPlayAction(PlayAction.PinUp, pin.Index);
     }
+
+    void ShowLift(Batten.Pin pin) => PfxMgr.Inst?.Show(new PfxInfo(LiftPfx)
+    {
+        Parent = GetHolder((int)HolderId.Effect),
+        IsWorld = false,
+        OriginPos = pin.Transform.LocalPosition,
+        TargetPos = Vector3.Zero,
+        Duration = 1f,
+    });
 
     void LowerLifted(string why)
     {

@@ -78,6 +78,11 @@ public sealed class TapRuleTests : EngineTest
             Assert.Null(grid.GetBlock(0)!.GetPin(0));
             Assert.Equal(new[] { 1, 2 }, pin!.BlockId.Keys.Order());
         }
+        // A lift gives off the sparkle at the screw, under the board's effect holder.
+        var sparkles = grid.GetHolder((int)HolderId.Effect).Children.Select(c => c.SceneObject.GetComponent<PfxBehaviour>())
+            .Where(p => p != null && p.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(taps.StartsWith("pin0") ? 1 : 0, sparkles.Count);
+        if (sparkles.Count == 1) Assert.Equal(GridView.LiftPfx, sparkles[0]!._info.PfxType);
         if (taps == "pin0 hole4")
         {
             var click = game.Analytics.Select(l => JsonDocument.Parse(l).RootElement).Single(e => e.GetProperty("event").GetString() == "btn_click");
