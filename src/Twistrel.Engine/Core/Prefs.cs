@@ -41,7 +41,8 @@ public static class Prefs
 
     public static float GetFloat(string key, float defaultValue = 0f)
     {
-        if (_values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue(out double d)) return (float)d;
+        // A number no float holds reads as absent: handed back and written, it would stop every later save.
+        if (_values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue(out double d) && float.IsFinite((float)d)) return (float)d;
         return defaultValue;
     }
 
@@ -52,7 +53,11 @@ public static class Prefs
     }
 
     public static void SetInt(string key, int value) => _values[key] = JsonValue.Create(value);
-    public static void SetFloat(string key, float value) => _values[key] = JsonValue.Create((double)value);
+    public static void SetFloat(string key, float value)
+    {
+        if (float.IsFinite(value)) _values[key] = JsonValue.Create((double)value);
+        else Log.Error($"[Prefs]: {key} not set: {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} cannot be saved");
+    }
     public static void SetString(string key, string value) => _values[key] = JsonValue.Create(value);
     public static bool HasKey(string key) => _values.ContainsKey(key);
     public static void DeleteKey(string key) => _values.Remove(key);
@@ -68,7 +73,13 @@ public static class Prefs
             foreach (var kv in _values) obj[kv.Key] = kv.Value?.DeepClone();
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             var tmp = _path + ".tmp";
-            File.WriteAllText(tmp, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            var bytes = System.Text.Encoding.UTF8.GetBytes(obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes, 0, bytes.Length);
+                // On disk before it replaces the old file, or a power cut can leave an empty one.
+                fs.Flush(flushToDisk: true);
+            }
             File.Move(tmp, _path, overwrite: true);
         }
         catch (Exception e) { Log.Error("[Prefs]: save failed: " + e.Message); }

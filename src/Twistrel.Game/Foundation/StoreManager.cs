@@ -30,9 +30,17 @@ public sealed class StoreManager : WorldSingleton<StoreManager>
             PlayUnsaved();
             return;
         }
-        _storeFile = new StoreFile(FileName, secret, t => StoreSerializer.TryDecode<StoreRoot>(t, out _));
+        // The usable-copy test decodes the copy; the copy it passes is the one kept, not decoded again.
+        StoreRoot? decoded = null;
+        _storeFile = new StoreFile(FileName, secret, t =>
+        {
+            bool ok = StoreSerializer.TryDecode(t, out StoreRoot root);
+            decoded = root;
+            return ok;
+        });
+        decoded = null;
         var text = _storeFile.Load();
-        StoreRoot.SetInst(0, StoreSerializer.Decode<StoreRoot>(text));
+        StoreRoot.SetInst(0, text != null && decoded != null ? decoded : StoreSerializer.Decode<StoreRoot>(null));
     }
 
     static void PlayUnsaved() => StoreRoot.SetInst(0, StoreSerializer.Decode<StoreRoot>(null));

@@ -62,6 +62,74 @@ public static class StoreSerializer
             foreach (var item in a) DropNulls(item);
     }
 
+    // A number the member cannot hold (1e39 in a float reads as infinity, which can never be written
+    // back) reads as missing, so the record stays one that saves. Walks the tree by the record's own shape.
+    static void DropUnholdable(JsonNode node, Type type)
+    {
+        var pending = new Stack<(JsonNode node, Type type)>();
+        pending.Push((node, type));
+        while (pending.Count > 0)
+        {
+            var (n, t) = pending.Pop();
+            var info = Settings.GetTypeInfo(t);
+            switch (info.Kind)
+            {
+                case JsonTypeInfoKind.Object when n is JsonObject o:
+                    foreach (var p in info.Properties)
+                    {
+                        if (!o.TryGetPropertyValue(p.Name, out var child) || child == null) continue;
+                        if (!Holdable(child, p.PropertyType)) o.Remove(p.Name);
+                        else pending.Push((child, p.PropertyType));
+                    }
+                    break;
+                case JsonTypeInfoKind.Dictionary when n is JsonObject map && info.ElementType != null:
+                    foreach (var key in map.Where(kv => !HoldableKey(kv.Key, info.KeyType) || kv.Value != null && !Holdable(kv.Value, info.ElementType)).Select(kv => kv.Key).ToList())
+                        map.Remove(key);
+                    foreach (var kv in map) pending.Push((kv.Value!, info.ElementType));
+                    break;
+                case JsonTypeInfoKind.Enumerable when n is JsonArray list && info.ElementType != null:
+                    for (int i = list.Count - 1; i >= 0; i--)
+                    {
+                        var item = list[i];
+                        if (item == null) continue;
+                        if (!Holdable(item, info.ElementType)) list.RemoveAt(i);
+                        else pending.Push((item, info.ElementType));
+                    }
+                    break;
+            }
+        }
+    }
+
+    static bool HoldableKey(string key, Type? type)
+        => type == null || Type.GetTypeCode(type) switch
+        {
+            TypeCode.Int32 => int.TryParse(key, NumberStyles.Integer, CultureInfo.InvariantCulture, out _),
+            TypeCode.Int64 => long.TryParse(key, NumberStyles.Integer, CultureInfo.InvariantCulture, out _),
+            _ => true,
+        };
+
+    static bool Holdable(JsonNode node, Type type)
+    {
+        if (node is not JsonValue v || v.GetValueKind() != JsonValueKind.Number) return true;
+        var t = Nullable.GetUnderlyingType(type) ?? type;
+        if (t.IsEnum) t = Enum.GetUnderlyingType(t);
+        return Type.GetTypeCode(t) switch
+        {
+            TypeCode.Single => v.TryGetValue(out double f) && float.IsFinite((float)f),
+            TypeCode.Double => v.TryGetValue(out double d) && double.IsFinite(d),
+            TypeCode.Decimal => v.TryGetValue(out decimal _),
+            TypeCode.Int32 => v.TryGetValue(out int _),
+            TypeCode.Int64 => v.TryGetValue(out long _),
+            TypeCode.Int16 => v.TryGetValue(out short _),
+            TypeCode.Byte => v.TryGetValue(out byte _),
+            TypeCode.SByte => v.TryGetValue(out sbyte _),
+            TypeCode.UInt16 => v.TryGetValue(out ushort _),
+            TypeCode.UInt32 => v.TryGetValue(out uint _),
+            TypeCode.UInt64 => v.TryGetValue(out ulong _),
+            _ => true,
+        };
+    }
+
     /// <summary>The record as one line of JSON, or "" when encoding fails.</summary>
     public static string Encode<T>(T root)
     {
@@ -93,6 +161,7 @@ public static class StoreSerializer
         {
             var node = JsonNode.Parse(json!);
             DropNulls(node);
+            if (node != null) DropUnholdable(node, typeof(T));
             result = node?.Deserialize<T>(Settings);
         }
         catch (Exception e)

@@ -105,6 +105,31 @@ public sealed class SavedRecordGameTests : EngineTest
     }
 
     [Fact]
+    public void A_sound_volume_no_float_holds_loads_plays_and_saves_a_finite_value()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "StoreV2"));
+        const string json = """{"Version":2,"Common":{"InstallTime":"2025-03-01T09:00:00","IsNewPlayer":false,"IsFirstSession":false,"LastDayTime":20155},"Level":{"CurLevel":3},"Settings":{"IsSoundOn":true,"SoundVolume":1e39,"MusicVolume":0.5}}""";
+        File.WriteAllText(Copy("A"), Unscramble(json), new UTF8Encoding(false));
+        File.WriteAllText(Path.Combine(_dir, "prefs.json"), """{"StoreV2StoreData":1}""");
+
+        var game = Run("2025-03-10T12:00:00");
+        Assert.True(float.IsFinite(StoreRoot.Inst(0).Settings.SoundVolume));
+        game.Step(30);
+        game.Pause();
+        game.Resume();
+        Assert.True(File.Exists(Copy("B")));
+        var saved = JsonNode.Parse(Unscramble(File.ReadAllText(Copy("B"), Encoding.UTF8)))!;
+        Assert.Equal(3, (int)saved["Level"]!["CurLevel"]!);
+        End(game);
+
+        game = Run("2025-03-10T13:00:00");
+        Assert.True(float.IsFinite(StoreRoot.Inst(0).Settings.SoundVolume));
+        Assert.Equal(3, StoreRoot.Inst(0).Level.CurLevel);
+        End(game);
+        Assert.DoesNotContain(Logged, l => l.text.StartsWith("[StoreFileV2]") || l.text.StartsWith("[StoreSerializer]"));
+    }
+
+    [Fact]
     public void Day_change_and_sessions_across_launches_on_one_data_folder()
     {
         var game = Run("2025-03-10T12:00:00");

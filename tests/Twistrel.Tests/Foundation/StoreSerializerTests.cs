@@ -88,6 +88,29 @@ public sealed class StoreDecodeTests : EngineTest
         Assert.Empty(Logged);
     }
 
+    public static TheoryData<string, Func<StoreRoot, object?>, object?> Unholdable => new()
+    {
+        // Numbers the member cannot hold read as missing; the rest of the section stays.
+        { """{"Settings":{"SoundVolume":1e39,"MusicVolume":0.25}}""", r => (r.Settings.SoundVolume, r.Settings.MusicVolume), (0f, 0.25f) },
+        { """{"Settings":{"SoundVolume":-1e39}}""", r => r.Settings.SoundVolume, 0f },
+        { """{"Level":{"CurLevel":99999999999,"PlayTime":4}}""", r => (r.Level.CurLevel, r.Level.PlayTime), (0, 4) },
+        { """{"Level":{"CurLevel":1.5}}""", r => r.Level.CurLevel, 0 },
+        { """{"Currency":{"CurrencyBag":{"1":5,"2":1e20,"99999999999":3}}}""", r => string.Join(",", r.Currency.CurrencyBag), "[1, 5]" },
+        { """{"Other":{"SignCoinCountList":[1,4e10,3]}}""", r => string.Join(",", r.Other.SignCoinCountList), "1,3" },
+    };
+
+    [Theory, MemberData(nameof(Unholdable))]
+    public void Numbers_a_member_cannot_hold_read_as_missing_and_the_record_saves_again(string json, Func<StoreRoot, object?> read, object? expected)
+    {
+        Assert.True(StoreSerializer.TryDecode<StoreRoot>(json, out var root));
+        Assert.Equal(expected, read(root));
+        var again = StoreSerializer.Encode(root);
+        Assert.NotEqual("", again);
+        Assert.True(StoreSerializer.TryDecode<StoreRoot>(again, out var back));
+        Assert.Equal(expected, read(back));
+        Assert.Empty(Logged);
+    }
+
     [Fact]
     public void Maps_nones_dates_and_world_id_are_written_as_the_format_says()
     {
