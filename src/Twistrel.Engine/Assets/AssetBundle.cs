@@ -24,13 +24,29 @@ public sealed class AssetBundle
         _entries = entries;
     }
 
+    /// <summary>The most bytes one entry may hold, as stored and as inflated; a larger entry is refused.</summary>
+    public static long MaxEntryBytes { get; set; } = DefaultMaxEntryBytes;
+    public const long DefaultMaxEntryBytes = 32L << 20;
+
+    /// <summary>The largest bundle file that is opened at all.</summary>
+    public static long MaxFileBytes { get; set; } = DefaultMaxFileBytes;
+    public const long DefaultMaxFileBytes = 256L << 20;
+
+    static AssetBundle() => FrameLoop.RegisterReset(() =>
+    {
+        MaxEntryBytes = DefaultMaxEntryBytes;
+        MaxFileBytes = DefaultMaxFileBytes;
+    });
+
     /// <summary>
     /// Opens a bundle at once; none when the file is missing or not a readable archive.
     /// With <paramref name="verifyCrc"/> every entry's CRC-32 is checked and a mismatch refuses the file.
-    /// <paramref name="offset"/> bytes at the start of the file are skipped.
+    /// <paramref name="offset"/> bytes at the start of the file are skipped. An entry past
+    /// <see cref="MaxEntryBytes"/> is left out with an error; the other entries stay.
     /// </summary>
     public static AssetBundle? LoadFromFile(string path, bool verifyCrc = true, long offset = 0)
     {
+        byte[] data;
         try
         {
             if (!File.Exists(path))
@@ -38,25 +54,42 @@ public sealed class AssetBundle
                 Log.Error($"[AssetBundle]: no bundle file at {path}");
                 return null;
             }
-            var data = File.ReadAllBytes(path);
-            if (offset < 0 || offset > data.Length)
+            long length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
             {
-                Log.Error($"[AssetBundle]: {path} is shorter than its offset {offset}");
+                Log.Error($"[AssetBundle]: {path} is {length} bytes, more than the {MaxFileBytes} a bundle may have");
                 return null;
             }
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Log.Error($"[AssetBundle]: cannot open {path}: {e.Message}");
+            return null;
+        }
+        return FromBytes(path, data, verifyCrc, offset);
+    }
+
+    /// <summary>As <see cref="LoadFromFile"/>, over bytes already read; <paramref name="path"/> names the bundle in errors.</summary>
+    public static AssetBundle? FromBytes(string path, byte[] data, bool verifyCrc = true, long offset = 0)
+    {
+        if (offset < 0 || offset > data.Length)
+        {
+            Log.Error($"[AssetBundle]: {path} is shorter than its offset {offset}");
+            return null;
+        }
+        string? entryName = null;
+        try
+        {
             using var ms = new MemoryStream(data, (int)offset, data.Length - (int)offset, writable: false);
             using var zip = new ZipArchive(ms, ZipArchiveMode.Read);
             var entries = new Dictionary<string, byte[]>(StringComparer.Ordinal);
             foreach (var e in zip.Entries)
             {
+                entryName = e.FullName;
                 if (e.FullName.EndsWith('/')) continue;
-                byte[] bytes;
-                using (var s = e.Open())
-                using (var buf = new MemoryStream((int)Math.Min(e.Length, int.MaxValue)))
-                {
-                    s.CopyTo(buf);
-                    bytes = buf.ToArray();
-                }
+                var bytes = ReadEntry(path, e);
+                if (bytes == null) continue;
                 if (verifyCrc && Crc32.HashToUInt32(bytes) != e.Crc32)
                 {
                     Log.Error($"[AssetBundle]: CRC mismatch of {e.FullName} in {path}");
@@ -66,11 +99,37 @@ public sealed class AssetBundle
             }
             return new AssetBundle(Path.GetFileName(path), entries);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error($"[AssetBundle]: cannot open {path}: {e.Message}");
+            // Whatever the bytes: a broken archive is a logged refusal, never an error out of the open.
+            Log.Error($"[AssetBundle]: cannot open {path}{(entryName == null ? "" : $" at entry {entryName}")}: {e.Message}");
             return null;
         }
+    }
+
+    // The declared sizes are only claims: the buffer grows with what actually inflates, up to the limit.
+    static byte[]? ReadEntry(string path, ZipArchiveEntry e)
+    {
+        long limit = MaxEntryBytes;
+        if (e.Length > limit || e.CompressedLength > limit)
+        {
+            Log.Error($"[AssetBundle]: entry {e.FullName} in {path} declares {Math.Max(e.Length, e.CompressedLength)} bytes, more than the {limit} an entry may hold; left out");
+            return null;
+        }
+        using var s = e.Open();
+        using var buf = new MemoryStream();
+        var chunk = new byte[81920];
+        int n;
+        while ((n = s.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buf.Length + n > limit)
+            {
+                Log.Error($"[AssetBundle]: entry {e.FullName} in {path} inflates past the {limit} bytes an entry may hold; left out");
+                return null;
+            }
+            buf.Write(chunk, 0, n);
+        }
+        return buf.ToArray();
     }
 
     /// <summary>Opens a bundle for a routine to wait on; the result is ready when the wait ends.</summary>
@@ -105,7 +164,7 @@ public sealed class AssetBundle
         if (unloadAllLoadedObjects) _loaded.Clear();
     }
 
-    static object? Create(string assetPath, byte[] bytes)
+    object? Create(string assetPath, byte[] bytes)
     {
         string name = Path.GetFileNameWithoutExtension(assetPath);
         switch (Path.GetExtension(assetPath).ToLowerInvariant())
@@ -118,7 +177,7 @@ public sealed class AssetBundle
                 }
                 catch (PngCodec.PngException e)
                 {
-                    Log.Error($"[AssetBundle]: {assetPath} is not a readable image: {e.Message}");
+                    Log.Error($"[AssetBundle]: {assetPath} in {Name} is not a readable image: {e.Message}");
                     return null;
                 }
             case ".spriteatlas": return new SpriteAtlas(name, bytes);

@@ -8,6 +8,9 @@ public static class PngCodec
 {
     static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
 
+    /// <summary>The longest side a decoded image may have.</summary>
+    public const int MaxSide = 4096;
+
     public sealed class PngException : Exception
     {
         public PngException(string m, Exception? inner = null) : base(m, inner) { }
@@ -24,6 +27,12 @@ public static class PngCodec
     {
         // The decoder reads other formats too; a texture file must be a PNG.
         if (data.Length < 8 || !data.AsSpan(0, 8).SequenceEqual(Signature)) throw new PngException("not a PNG file");
+        // The header's size sets what the decoder allocates: check it before decoding.
+        if (data.Length < 24 || data[12] != 'I' || data[13] != 'H' || data[14] != 'D' || data[15] != 'R') throw new PngException("broken PNG: no header");
+        long width = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(16));
+        long height = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(20));
+        if (width == 0 || height == 0 || width > MaxSide || height > MaxSide)
+            throw new PngException($"broken PNG: {width}x{height} is not a size a texture can have (1 to {MaxSide} a side)");
         ImageResult image;
         try { image = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha); }
         catch (Exception e) when (e is not OutOfMemoryException) { throw new PngException("broken PNG: " + e.Message, e); }

@@ -1,0 +1,136 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using Twistrel.Engine;
+using Twistrel.Engine.Rendering;
+using Twistrel.Tests.Support;
+using Xunit;
+
+namespace Twistrel.Tests.Bundles;
+
+/// <summary>Bundle files damaged on the way: each is refused or read in part, with a line saying what.</summary>
+public sealed class BundleDamageTests : EngineTest
+{
+    readonly string _dir = TempDir("damage");
+
+    static byte[] Zip(params (string name, byte[] bytes)[] entries)
+    {
+        using var ms = new MemoryStream();
+        using (var zip = new ZipArchive(ms, ZipArchiveMode.Create, leaveOpen: true))
+            foreach (var (name, bytes) in entries)
+            {
+                using var s = zip.CreateEntry(name, CompressionLevel.Fastest).Open();
+                s.Write(bytes);
+            }
+        return ms.ToArray();
+    }
+
+    // Rewrites the size an entry declares in its local header and in the central directory.
+    static byte[] DeclareSize(byte[] zip, string entry, uint size)
+    {
+        var z = (byte[])zip.Clone();
+        for (int i = 0; i + 46 <= z.Length; i++)
+        {
+            uint sig = BinaryPrimitives.ReadUInt32LittleEndian(z.AsSpan(i));
+            if (sig == 0x04034b50 && Name(z, i + 30, BinaryPrimitives.ReadUInt16LittleEndian(z.AsSpan(i + 26))) == entry)
+                BinaryPrimitives.WriteUInt32LittleEndian(z.AsSpan(i + 22), size);
+            if (sig == 0x02014b50 && Name(z, i + 46, BinaryPrimitives.ReadUInt16LittleEndian(z.AsSpan(i + 28))) == entry)
+                BinaryPrimitives.WriteUInt32LittleEndian(z.AsSpan(i + 24), size);
+        }
+        return z;
+    }
+
+    static string Name(byte[] z, int at, int length)
+        => at + length <= z.Length ? System.Text.Encoding.UTF8.GetString(z, at, length) : "";
+
+    string Write(string name, byte[] bytes)
+    {
+        var p = Path.Combine(_dir, name);
+        File.WriteAllBytes(p, bytes);
+        return p;
+    }
+
+    static readonly byte[] Text = "kept"u8.ToArray();
+    static byte[] Zeros => new byte[AssetBundle.DefaultMaxEntryBytes + 1];
+
+    public static TheoryData<string, bool, string> Oversized => new()
+    {
+        // An entry that declares 4 GB: nothing is sized from the claim.
+        { "declares", true, "declares 4294967280 bytes" },
+        { "declares", false, "declares 4294967280 bytes" },
+        // A small file that inflates past the limit, and says so.
+        { "inflates", true, "declares 33554433 bytes" },
+        { "inflates", false, "declares 33554433 bytes" },
+    };
+
+    [Theory, MemberData(nameof(Oversized))]
+    public void An_entry_past_the_limit_is_left_out_with_an_error_naming_bundle_and_entry(string kind, bool verifyCrc, string says)
+    {
+        var zip = Zip(("big.bytes", Zeros), ("small.txt", Text));
+        if (kind == "declares") zip = DeclareSize(zip, "big.bytes", 0xFFFFFFF0);
+        var path = Write(kind + ".ab", zip);
+
+        var bundle = AssetBundle.LoadFromFile(path, verifyCrc);
+
+        Assert.NotNull(bundle);
+        Assert.False(bundle.Contains("big.bytes"));
+        Assert.Equal("kept", bundle.LoadAsset<TextAsset>("small.txt")!.Text);
+        var line = Assert.Single(Logged, l => l.level == LogLevel.Error).text;
+        Assert.Contains("big.bytes", line);
+        Assert.Contains(path, line);
+        Assert.Contains(says, line);
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>> Broken => new()
+    {
+        { "cut in half", z => z[..(z.Length / 2)] },
+        { "cut before the directory end", z => z[..^5] },
+        { "no archive at all", _ => "plain text"u8.ToArray() },
+        { "empty", _ => Array.Empty<byte>() },
+        { "compressed data spoilt", z => { var c = (byte[])z.Clone(); for (int i = 40; i < 60; i++) c[i] ^= 0x5A; return c; } },
+        { "method unknown", z => { var c = (byte[])z.Clone(); c[z.AsSpan().IndexOf(new byte[] { 0x50, 0x4b, 0x01, 0x02 }) + 10] = 99; return c; } },
+    };
+
+    [Theory, MemberData(nameof(Broken))]
+    public void A_broken_archive_is_refused_and_logged_with_or_without_the_crc_check(string what, Func<byte[], byte[]> spoil)
+    {
+        var path = Write("broken.ab", spoil(Zip(("a.txt", "some text of a, long enough to deflate"u8.ToArray()), ("b.txt", Text))));
+        foreach (bool crc in new[] { true, false })
+        {
+            var bundle = AssetBundle.LoadFromFile(path, crc);
+            // Whatever it reads, nothing is thrown, and a bundle that opens answers what it holds.
+            if (bundle != null)
+                foreach (var name in bundle.GetAllAssetNames()) bundle.LoadAsset<TextAsset>(name);
+        }
+        Assert.True(Logged.Count > 0, what);
+    }
+
+    public static TheoryData<string, byte[]> Pictures => new()
+    {
+        { "bad header", PngCodec.Encode(2, 2, new byte[16]).Select((b, i) => i == 12 ? (byte)'X' : b).ToArray() },
+        { "short file", PngCodec.Encode(2, 2, new byte[16])[..30] },
+        { "bad compressed data", PngCodec.Encode(2, 2, new byte[16]).Select((b, i) => i is > 40 and < 50 ? (byte)0xFF : b).ToArray() },
+        { "a size no texture has", WithSize(PngCodec.Encode(2, 2, new byte[16]), 100000, 100000) },
+    };
+
+    static byte[] WithSize(byte[] png, uint w, uint h)
+    {
+        var c = (byte[])png.Clone();
+        BinaryPrimitives.WriteUInt32BigEndian(c.AsSpan(16), w);
+        BinaryPrimitives.WriteUInt32BigEndian(c.AsSpan(20), h);
+        return c;
+    }
+
+    [Theory, MemberData(nameof(Pictures))]
+    public void A_damaged_picture_gives_no_texture_and_the_bundle_loads_its_other_assets(string what, byte[] png)
+    {
+        var good = PngCodec.Encode(1, 1, new byte[] { 1, 2, 3, 255 });
+        var path = Write("pictures.ab", Zip(("bad.png", png), ("good.png", good), ("note.txt", Text)));
+        var bundle = AssetBundle.LoadFromFile(path)!;
+
+        Assert.Null(bundle.LoadAsset<Texture>("bad.png"));
+        Assert.Equal(1, bundle.LoadAsset<Texture>("good.png")!.Width);
+        Assert.Equal("kept", bundle.LoadAsset<TextAsset>("note.txt")!.Text);
+        var line = Assert.Single(Logged, l => l.level == LogLevel.Error).text;
+        Assert.True(line.Contains("bad.png") && line.Contains("pictures.ab"), what + ": " + line);
+    }
+}
