@@ -34,7 +34,7 @@ public sealed class BundleDownloaderManager
             return null;
         }
         _manualDependencyTemp.Clear();
-        foreach (var name in bundleNameSet) CollectDependencies(name, new List<string>());
+        foreach (var name in bundleNameSet) CollectDependencies(name);
         bundleNameSet.UnionWith(_manualDependencyTemp);
         bool missing = bundleNameSet.Any(n => _dataManager.TryGetBundleInfoEx(n, out var ex) && ex.FileStatus == BundleFileStatus.NeedDownload);
         var op = new CompletedOperation(!missing, missing ? "[BundleDownloaderManager] no downloader: bundles still to download" : "");
@@ -43,16 +43,18 @@ public sealed class BundleDownloaderManager
         return op;
     }
 
-    void CollectDependencies(string bundleName, List<string> chain)
+    // Each bundle is looked at once, however many bundles share it and however long the chain.
+    void CollectDependencies(string bundleName)
     {
-        if (_dataManager == null || chain.Contains(bundleName) || !_dataManager.TryGetBundleInfoEx(bundleName, out var ex)) return;
-        chain.Add(bundleName);
-        foreach (var dep in ex.BundleInfo.Dependencies)
+        if (_dataManager == null) return;
+        var pending = new Stack<string>();
+        pending.Push(bundleName);
+        while (pending.Count > 0)
         {
-            _manualDependencyTemp.Add(dep);
-            CollectDependencies(dep, chain);
+            if (!_dataManager.TryGetBundleInfoEx(pending.Pop(), out var ex)) continue;
+            foreach (var dep in ex.BundleInfo.Dependencies)
+                if (_manualDependencyTemp.Add(dep)) pending.Push(dep);
         }
-        chain.RemoveAt(chain.Count - 1);
     }
 
     public void Release()

@@ -53,20 +53,27 @@ public sealed class BundleLoader : ILoader
     public T? Load<T>(string path) where T : class
     {
         if (!Exist(path, false, true)) return null;
-        var loaded = LoadBundle(_dataManager.GetBundleName(path), new List<string>());
+        var loaded = LoadBundle(_dataManager.GetBundleName(path));
         return loaded?.Bundle?.LoadAsset<T>(path);
     }
 
-    LoadedAssetBundle? LoadBundle(string bundleName, List<string> chain)
+    /// <summary>Opens the bundle after every bundle it reaches, each given one reference per dependency path to it.</summary>
+    LoadedAssetBundle? LoadBundle(string bundleName)
     {
-        if (InCycle(bundleName, chain)) return null;
-        chain.Add(bundleName);
-        foreach (var dep in _dataManager.GetDependenciesBundles(bundleName).ToArray()) LoadBundle(dep, chain);
-        chain.RemoveAt(chain.Count - 1);
+        LoadedAssetBundle? result = null;
+        foreach (var (name, paths) in Plan(bundleName))
+        {
+            var loaded = OpenAt(name, paths);
+            if (name == bundleName) result = loaded;
+        }
+        return result;
+    }
 
+    LoadedAssetBundle? OpenAt(string bundleName, int paths)
+    {
         if (_bundleDict.TryGetValue(bundleName, out var open))
         {
-            open.RefCount++;
+            open.RefCount = Sum(open.RefCount, paths);
             return open;
         }
         if (!_dataManager.TryGetBundleInfoEx(bundleName, out var info) || info.FileStatus == BundleFileStatus.NeedDownload) return null;
@@ -74,7 +81,62 @@ public sealed class BundleLoader : ILoader
         if (path == null) return null;
         var bundle = _encryptionProvider.LoadAssetBundle(path);
         if (bundle == null) return null;
-        return Add(bundleName, bundle);
+        var added = Add(bundleName, bundle);
+        added.RefCount = paths;
+        return added;
+    }
+
+    static int Sum(long a, long b) => (int)Math.Clamp(a + b, int.MinValue, int.MaxValue);
+
+    /// <summary>
+    /// Every bundle reachable from <paramref name="root"/>, once, dependencies before the bundles that
+    /// need them (the root last), each with the number of dependency paths that reach it (the root: 1).
+    /// Walked without recursion and counted in one pass, so long chains and shared dependencies cost
+    /// time in proportion to the bundles and their links. Manifests promise an acyclic graph; a link that
+    /// closes a cycle is logged and not followed.
+    /// </summary>
+    internal List<(string name, int paths)> Plan(string root)
+    {
+        var finished = new Dictionary<string, int>(StringComparer.Ordinal);
+        var onPath = new HashSet<string>(StringComparer.Ordinal);
+        var order = new List<string>();
+        var stack = new List<(string name, int next)> { (root, 0) };
+        onPath.Add(root);
+        while (stack.Count > 0)
+        {
+            var (name, next) = stack[^1];
+            var deps = _dataManager.GetDependenciesBundles(name);
+            if (next < deps.Count)
+            {
+                stack[^1] = (name, next + 1);
+                var dep = deps[next];
+                if (onPath.Contains(dep))
+                    Log.Error($"[BundleLoader]: dependency cycle {string.Join(" -> ", stack.Select(f => f.name))} -> {dep}; not followed");
+                else if (!finished.ContainsKey(dep))
+                {
+                    onPath.Add(dep);
+                    stack.Add((dep, 0));
+                }
+                continue;
+            }
+            stack.RemoveAt(stack.Count - 1);
+            onPath.Remove(name);
+            finished[name] = order.Count;
+            order.Add(name);
+        }
+        // From the root down: a link counts when it leads to a bundle finished earlier (a link back up is a cycle).
+        var paths = new Dictionary<string, long>(StringComparer.Ordinal) { [root] = 1 };
+        for (int i = order.Count - 1; i >= 0; i--)
+        {
+            var name = order[i];
+            long here = paths.GetValueOrDefault(name);
+            foreach (var dep in _dataManager.GetDependenciesBundles(name))
+                if (finished.TryGetValue(dep, out var at) && at < i)
+                    paths[dep] = Math.Min(int.MaxValue, paths.GetValueOrDefault(dep) + here);
+        }
+        var plan = new List<(string, int)>(order.Count);
+        foreach (var name in order) plan.Add((name, (int)paths.GetValueOrDefault(name)));
+        return plan;
     }
 
     LoadedAssetBundle Add(string bundleName, AssetBundle bundle)
@@ -82,14 +144,6 @@ public sealed class BundleLoader : ILoader
         var loaded = new LoadedAssetBundle(bundleName, bundle, ++_openSequence);
         _bundleDict[bundleName] = loaded;
         return loaded;
-    }
-
-    /// <summary>Manifests promise an acyclic graph; one that breaks it is stopped at the repeat, not followed forever.</summary>
-    static bool InCycle(string bundleName, List<string> chain)
-    {
-        if (!chain.Contains(bundleName)) return false;
-        Log.Error($"[BundleLoader]: dependency cycle {string.Join(" -> ", chain)} -> {bundleName}; not followed");
-        return true;
     }
 
     /// <summary>The persistent folder for a downloaded bundle, the packaged one otherwise; none for a name that is not a plain file name.</summary>
@@ -110,51 +164,55 @@ public sealed class BundleLoader : ILoader
         var request = new AssetRequest(path);
         if (onComplete != null) request.AddOnComplete(onComplete);
         _runningAssetRequest.Add(request);
-        _owner.StartRoutine(LoadBundleAsync<T>(_dataManager.GetBundleName(path), request, path, new List<string>()));
+        _owner.StartRoutine(LoadBundleAsync<T>(_dataManager.GetBundleName(path), request, path));
         return request;
     }
 
-    IEnumerator LoadBundleAsync<T>(string bundleName, AssetRequest request, string path, List<string> chain) where T : class
+    IEnumerator LoadBundleAsync<T>(string bundleName, AssetRequest request, string path) where T : class
     {
-        bool isDependency = path.Length == 0;
         while (!request.IsStart)
         {
             if (request.IsAbort) yield break;
             yield return null;
         }
-        if (InCycle(bundleName, chain)) yield break;
-        chain.Add(bundleName);
-        foreach (var dep in _dataManager.GetDependenciesBundles(bundleName).ToArray())
-            yield return LoadBundleAsync<T>(dep, request, "", chain);
-        chain.RemoveAt(chain.Count - 1);
-
-        if (!_bundleDict.TryGetValue(bundleName, out var loaded))
+        LoadedAssetBundle? loaded = null;
+        foreach (var (name, paths) in Plan(bundleName))
         {
-            if (!_dataManager.TryGetBundleInfoEx(bundleName, out var info))
+            bool isDependency = name != bundleName;
+            if (_bundleDict.TryGetValue(name, out loaded))
             {
-                if (!isDependency) FinishRequest(request, null);
+                loaded.RefCount = Sum(loaded.RefCount, paths);
+                continue;
+            }
+            if (!_dataManager.TryGetBundleInfoEx(name, out var info))
+            {
+                if (isDependency) continue;
+                FinishRequest(request, null);
                 yield break;
             }
-            var filePath = FilePath(bundleName, info.FileStatus);
+            var filePath = FilePath(name, info.FileStatus);
             var open = filePath == null ? null : _encryptionProvider.LoadAssetBundleAsync(filePath);
             if (open != null) yield return open;
             if (open?.AssetBundle == null)
             {
-                if (!isDependency) FinishRequest(request, null);
+                if (isDependency) continue;
+                FinishRequest(request, null);
                 yield break;
             }
             // Another load may have opened the same file meanwhile: keep one handle and count both.
-            if (_bundleDict.TryGetValue(bundleName, out loaded))
+            if (_bundleDict.TryGetValue(name, out loaded))
             {
                 open.AssetBundle.Unload(false);
-                loaded.RefCount++;
+                loaded.RefCount = Sum(loaded.RefCount, paths);
             }
-            else loaded = Add(bundleName, open.AssetBundle);
+            else
+            {
+                loaded = Add(name, open.AssetBundle);
+                loaded.RefCount = paths;
+            }
         }
-        else loaded.RefCount++;
 
-        if (isDependency) yield break;
-        var assetLoad = loaded.Bundle?.LoadAssetAsync<T>(path);
+        var assetLoad = loaded?.Bundle?.LoadAssetAsync<T>(path);
         if (assetLoad != null) yield return assetLoad;
         FinishRequest(request, assetLoad?.Asset as T);
     }
@@ -173,9 +231,7 @@ public sealed class BundleLoader : ILoader
     public void UnloadByBundleName(string bundleName, bool unloadAssets)
     {
         UnloadBundle(bundleName, unloadAssets, 1);
-        var list = new List<string>();
-        GetDependencyBundleNameList(bundleName, list, new List<string>());
-        foreach (var dep in list) UnloadBundle(dep, unloadAssets, 1);
+        foreach (var (dep, paths) in GetDependencyBundleNameList(bundleName)) UnloadBundle(dep, unloadAssets, paths);
     }
 
     public void Unload(AssetRequest? request, bool unloadAssets)
@@ -204,26 +260,22 @@ public sealed class BundleLoader : ILoader
         {
             if (!_bundleDict.TryGetValue(b.BundleName, out var still) || !ReferenceEquals(still, b)) continue;
             if (b.Bundle == null || !selected.Contains(b.Bundle.Name)) continue;
-            var list = new List<string>();
-            GetDependencyBundleNameList(b.BundleName, list, new List<string>());
-            foreach (var dep in list) UnloadBundle(dep, unloadAssets, b.RefCount);
+            foreach (var (dep, paths) in GetDependencyBundleNameList(b.BundleName)) UnloadBundle(dep, unloadAssets, Product(paths, b.RefCount));
             b.Release();
             _bundleDict.Remove(b.BundleName);
         }
     }
 
-    /// <summary>Every reachable bundle, direct dependencies first, once per path by which it is reached.</summary>
-    void GetDependencyBundleNameList(string bundleName, List<string> list, List<string> chain)
+    /// <summary>Every reachable bundle but the bundle itself, nearest first, with the references a load gave it: one per path.</summary>
+    List<(string name, int paths)> GetDependencyBundleNameList(string bundleName)
     {
-        var deps = _dataManager.GetDependenciesBundles(bundleName);
-        if (deps.Count == 0) return;
-        chain.Add(bundleName);
-        // Only the dependencies not closing a cycle are counted, as loading counted them.
-        var followed = deps.Where(d => !chain.Contains(d)).ToArray();
-        list.AddRange(followed);
-        foreach (var dep in followed) GetDependencyBundleNameList(dep, list, chain);
-        chain.RemoveAt(chain.Count - 1);
+        var plan = Plan(bundleName);
+        plan.RemoveAt(plan.Count - 1);
+        plan.Reverse();
+        return plan;
     }
+
+    static int Product(int a, int b) => (int)Math.Clamp((long)a * b, int.MinValue, int.MaxValue);
 
     void UnloadBundle(string bundleName, bool unloadAssets, int refCount)
     {
