@@ -109,6 +109,17 @@ public class SimTests : EngineTest
     }
 
     [Fact]
+    public void A_desktop_sdk_fake_is_answered_by_the_same_rules_under_its_own_name()
+    {
+        var file = GameHarness.TempFile("sim.txt", "return SupportSdk isReady true\nfail SupportSdk open no service\n");
+        var sim = SimAndroid.Install(file);
+        Assert.Same(sim, SimAndroid.Active);
+        Assert.Equal("true", sim.Sdk("SupportSdk", "isReady"));
+        Assert.Throws<SimCallException>(() => sim.Sdk("SupportSdk", "open", "faq"));
+        Assert.Null(sim.Sdk("SupportSdk", "unknown"));
+    }
+
+    [Fact]
     public void Network_reachability_is_on_by_default_and_switches_at_the_frames_the_script_names()
     {
         var file = GameHarness.TempFile("sim.txt", "network 0 off\nnetwork 3 on\nnetwork 5 off\n");
