@@ -52,9 +52,20 @@ def ribbon():
     return c
 
 def toast_bg():
+    """White, to be tinted by the layout: a light rim around a slightly darker field."""
     c = Canvas(120, 120)
-    c.fill(rbox(4, 4, 116, 116, 40), (255, 236, 200, 60))
-    c.fill(rbox(7, 7, 113, 113, 37), (43, 28, 18, 232))
+    c.fill(rbox(3, 3, 117, 117, 40), (255, 255, 255, 255))
+    c.fill(rbox(7, 7, 113, 113, 36), (205, 205, 205, 255))
+    return c
+
+def round_sign(face, dark, mark):
+    c = Canvas(96, 96)
+    b = circle(48, 46, 40)
+    c.fill(shift(b, 0, 4), SHADOW, soft=6)
+    c.fill(grow(b, 4), "#FFFFFF")
+    c.fill(b, vgrad(6, 86, face, dark))
+    c.fill(grow(mark, 2), dark)
+    c.fill(mark, "#FFFFFF")
     return c
 
 
@@ -239,9 +250,9 @@ def letter(ch, x, y, w, h):
 
 def logo():
     c = Canvas(1000, 360)
-    word, th = "TWISTREL", 26
-    widths = {"T": 92, "W": 140, "I": 10, "S": 82, "R": 88, "E": 78, "L": 74}
-    gap = 34
+    word, th = "TWISTREL", 22
+    widths = {"T": 88, "W": 128, "I": 6, "S": 76, "R": 82, "E": 70, "L": 66}
+    gap = 40
     total = sum(widths[ch] for ch in word) + gap * (len(word) - 1)
     x, strokes = (1000 - total) / 2, []
     for k, ch in enumerate(word):
@@ -427,12 +438,23 @@ def home_bg():
     w, h = 540, 960
     c = Canvas(w, h)
     c.fill(lambda x, y: -1, vgrad(0, h, "#FFD9A0", "#F3B46E"))
-    for i in range(0, w, 90):
+    rnd = random.Random(3)
+    tones = [("#F7CB90", "#E9A862"), ("#F2C283", "#E2A058"), ("#F9D29C", "#EDB06C")]
+    for k, i in enumerate(range(0, w, 90)):
+        top, bottom = tones[k % 3]
         strip = rbox(i + 3, -20, i + 87, h + 20, 10)
-        c.fill(strip, vgrad(0, h, "#F6C88C", "#E8A560"), (i, 0, i + 90, h))
-        c.fill(rbox(i + 3, -20, i + 12, h + 20, 4), (255, 255, 255, 40), (i, 0, i + 20, h))
-        for y in (130, 470, 810):
-            c.fill(circle(i + 45, y + (i % 180) * 0.6, 7), "#B07A40", (i + 30, y - 20, i + 60, y + 140))
+        box = (i, 0, i + 90, h)
+        c.fill(strip, vgrad(0, h, top, bottom), box)
+        for g in range(5):
+            gx, ph = i + 14 + g * 15 + rnd.uniform(-3, 3), rnd.uniform(0, 6.28)
+            grain = lambda x, y, gx=gx, ph=ph: abs(x - gx - 4 * math.sin(y / 90 + ph)) - 0.9
+            c.fill(inter(grain, strip), (150, 90, 40, 40), (gx - 8, 0, gx + 8, h))
+        c.fill(rbox(i + 3, -20, i + 12, h + 20, 4), (255, 255, 255, 45), (i, 0, i + 20, h))
+        for y in (120, 480, 840):
+            sy = y + (k % 2) * 60
+            c.fill(circle(i + 45, sy + 2, 9), (90, 50, 20, 90), (i + 30, sy - 15, i + 60, sy + 20), soft=3)
+            c.fill(circle(i + 45, sy, 8), rgrad(i + 42, sy - 3, 10, "#FFFFFF", "#A8B0BA"), (i + 30, sy - 15, i + 60, sy + 15))
+            c.fill(rbox(i + 40, sy - 1.5, i + 50, sy + 1.5, 1), "#5A626E", (i + 36, sy - 5, i + 54, sy + 5))
     c.fill(lambda x, y: -1, rgrad(w / 2, h * 0.45, 620, (255, 255, 255, 0), (120, 60, 10, 90)))
     return c
 
@@ -443,6 +465,8 @@ def main():
     ui.add("panel_inner", panel_inner(), (36, 36, 36, 36))
     ui.add("ribbon", ribbon(), (110, 0, 110, 0))
     ui.add("toast_bg", toast_bg(), (44, 44, 44, 44))
+    ui.add("icon_alert", round_sign("#FFC24A", "#E07A10", union(capsule(48, 22, 48, 50, 7), circle(48, 68, 7))))
+    ui.add("icon_error", round_sign("#FF7A6A", "#C8302A", union(capsule(34, 32, 62, 60, 7), capsule(62, 32, 34, 60, 7))))
     for name, (l, m, d) in BUTTONS.items():
         ui.add("btn_" + name, button(l, m, d), (60, 72, 60, 58))
     ui.add("btn_close", close_button())

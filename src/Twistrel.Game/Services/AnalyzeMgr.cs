@@ -69,5 +69,6 @@ public sealed class AnalyzeMgr
     public static void SendRoundEnd(string actionEnum, int round) => StandIn.Call($"AnalyzeMgr.SendRoundEnd({actionEnum}, {round})");
     public static void SendGameGuide(string step) => StandIn.Call($"AnalyzeMgr.SendGameGuide({step})");
     public static void SendAdShowTimingEvent(string placementEnum, string placementTypeEnum, string positionEnum, string adShowId)
-        => StandIn.Call($"AnalyzeMgr.SendAdShowTimingEvent({placementEnum}, {placementTypeEnum}, {positionEnum}, {adShowId})");
+        => AnalyticsRecorder.Record("ad_show_timing", ("ad_show_id", adShowId), ("placement", placementEnum), ("placement_type", placementTypeEnum),
+            ("position", positionEnum));
 }

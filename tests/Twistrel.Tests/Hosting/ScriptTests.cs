@@ -36,6 +36,25 @@ public class ScriptTests : EngineTest
         Assert.Equal(new System.Numerics.Vector2(10, 20.5f), seen[0].Item2);
     }
 
+    [Fact]
+    public void A_tap_at_a_ui_path_presses_the_centre_of_that_node()
+    {
+        var root = Twistrel.Game.GameEntry.CreateUIRoot();
+        var button = Twistrel.Engine.UI.RectTransform.CreateObject("Ok Btn", root.Transform);
+        var rt = (Twistrel.Engine.UI.RectTransform)button.Transform;
+        rt.SizeDelta = new System.Numerics.Vector2(200, 120);
+        rt.AnchoredPosition = new System.Numerics.Vector2(-300, 500);
+        button.AddComponent<Twistrel.Engine.UI.Image>();
+        int clicks = 0;
+        button.AddComponent<Twistrel.Engine.UI.Button>().OnClick.AddListener(() => clicks++);
+        var script = RunScript.Parse(new[] { "wait 1", "tap Canvas/Ok Btn", "wait 3", "tap Canvas/Missing", "wait 3" });
+        var input = new ScriptedInput();
+        Input.Source = input;
+        for (int i = 0; i < 10; i++) { script.BeforeFrame(input); FrameLoop.RunFrame(1 / 60f); }
+        Assert.Equal(1, clicks);
+        Assert.Contains(Logged, l => l.text.Contains("no active UI node \"Canvas/Missing\""));
+    }
+
     [Theory]
     [InlineData("jump 3", "unknown command")]
     [InlineData("wait 0", "wait expects")]

@@ -73,8 +73,10 @@ public static class PageCheck
         Directory.CreateDirectory(dir);
         var file = Path.Combine(dir, $"{name}-{lang}.png");
         var data = Path.Combine(Path.GetTempPath(), "twistrel-tests", "shot-" + Guid.NewGuid().ToString("N")[..8]);
+        // A script runs the window on the fixed frame clock, so frame numbers mean the same as headless.
+        var script = GameHarness.TempFile("wait.txt", $"wait {atFrame + 2}\n");
         var opts = RunOptions.Parse(new[] { "--frames", (atFrame + 2).ToString(), "--screen", $"{Width}x{Height}", "--lang", lang,
-            "--screenshot", file, "--at-frame", atFrame.ToString(), "--data-dir", data });
+            "--screenshot", file, "--at-frame", atFrame.ToString(), "--data-dir", data, "--script", script });
         new DesktopHost(opts, o =>
         {
             GameEntry.Install(o);
