@@ -63,7 +63,6 @@ public static class GameEntry
             Application.Quit(1, missing);
             return;
         }
-        MessageCmd.Touch();
         SimAndroid.Install(options.Sim);
         SortingLayers.SetOrder(SortingLayerOrder);
         CreateMainCamera();

@@ -11,17 +11,13 @@ public sealed class BundleManager : Component
 {
     public const string ObjectName = "[BundleManager]";
 
-    public static BundleManager? Instance { get; private set; }
+    public static BundleManager Instance => Singleton<BundleManager>.Instance;
     static SceneObject? _go;
 
     static BundleManager()
     {
         Resources.RegisterLoader(BundleSettings.FromResource);
-        FrameLoop.RegisterReset(() =>
-        {
-            Instance = null;
-            _go = null;
-        });
+        FrameLoop.RegisterReset(() => _go = null);
     }
 
     /// <summary>The first callback handed to RequestAtlas; kept, not used otherwise.</summary>
@@ -52,23 +48,23 @@ public sealed class BundleManager : Component
     {
         if (_go is { IsDestroyed: false })
         {
-            Instance?.Release();
+            Singleton<BundleManager>.OrNone?.Release();
             _go.Destroy();
         }
         _go = new SceneObject(ObjectName);
-        Instance = _go.AddComponent<BundleManager>();
-        return Instance;
+        return Singleton<BundleManager>.Set(_go.AddComponent<BundleManager>());
     }
 
     /// <summary>Releases and removes the manager; Instance becomes none.</summary>
     public static new void Destroy()
     {
-        if (Instance == null) return;
-        Instance.Release();
-        var go = Instance.SceneObject;
-        ((Component)Instance).Destroy();
+        var made = Singleton<BundleManager>.OrNone;
+        if (made == null) return;
+        made.Release();
+        var go = made.SceneObject;
+        ((Component)made).Destroy();
         if (ReferenceEquals(go, _go)) { go.Destroy(); _go = null; }
-        Instance = null;
+        Singleton<BundleManager>.Clear(made);
     }
 
     /// <summary>The start-up chain, run on this component; the launcher waits for it.</summary>

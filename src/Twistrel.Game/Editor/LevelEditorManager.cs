@@ -4,8 +4,6 @@ namespace Twistrel.Game.Editor;
 
 public sealed class LevelEditorManager : Component
 {
-    static LevelEditorManager? _ins;
-    public static LevelEditorManager? Ins => _ins;
-
-    static LevelEditorManager() => FrameLoop.RegisterReset(() => _ins = null);
+    /// <summary>The editor's manager, or none when the editor is not in the scene.</summary>
+    public static LevelEditorManager? Ins => Singleton<LevelEditorManager>.OrNone;
 }

@@ -5,14 +5,12 @@ namespace Twistrel.Game.Foundation;
 /// <summary>Loads the configuration tables once at start-up; the game cannot run without them.</summary>
 public sealed class ConfigManager
 {
-    public static ConfigManager? Instance { get; private set; }
-
-    static ConfigManager() => FrameLoop.RegisterReset(() => Instance = null);
+    public static ConfigManager Instance => Singleton<ConfigManager>.Instance;
 
     /// <summary>Builds Tables.Inst from the table files; a missing, short or broken file throws and stops start-up.</summary>
     public static void Create(bool isDefault)
     {
-        Instance = new ConfigManager();
+        Singleton<ConfigManager>.Set(new ConfigManager());
         Tables.Inst = new Tables(LoadByteBuf);
     }
 

@@ -9,12 +9,11 @@ namespace Twistrel.Game.Foundation;
 /// </summary>
 public sealed class DelayViewManager : Component
 {
-    static DelayViewManager? _instance;
     static InfoPool<DelayEntity> _pool = new(32);
 
-    static DelayViewManager() => FrameLoop.RegisterReset(() => { _instance = null; _pool = new InfoPool<DelayEntity>(32); });
+    static DelayViewManager() => FrameLoop.RegisterReset(() => _pool = new InfoPool<DelayEntity>(32));
 
-    public static DelayViewManager? Instance => _instance;
+    public static DelayViewManager Instance => Singleton<DelayViewManager>.Instance;
 
     // Ordered by due time, latest first: the entry due next is at the end.
     readonly List<DelayEntity> _delayList = new(128);
@@ -23,8 +22,7 @@ public sealed class DelayViewManager : Component
 
     public static DelayViewManager Create(SceneObject go)
     {
-        _instance = go.AddComponent<DelayViewManager>();
-        return _instance;
+        return Singleton<DelayViewManager>.Set(go.AddComponent<DelayViewManager>());
     }
 
     /// <param name="id">Replaces the counter number as Uid when greater than 0.</param>

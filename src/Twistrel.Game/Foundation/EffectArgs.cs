@@ -33,5 +33,5 @@ public static class EffectArgs
         PlaySound(ids[Random.Shared.Next(ids.Count)]);
     }
 
-    public static void PlaySound(int id) => SoundManager.Instance?.PlaySound(id, (int)PitchLevel.Level5, 0f);
+    public static void PlaySound(int id) => Singleton<SoundManager>.OrNone?.PlaySound(id, (int)PitchLevel.Level5, 0f);
 }

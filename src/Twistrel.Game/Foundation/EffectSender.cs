@@ -37,10 +37,10 @@ public sealed class EffectSender : BaseBehaviour
             Log.Error($"[{nameof(EffectSender)}] {nameof(Vibrate)}: \"{arg}\" needs times and amplitude separated by \"_\"");
             return;
         }
-        VibrateManager.Instance?.PlayVibrate(_numbers[0], _numbers[1]);
+        Singleton<VibrateManager>.OrNone?.PlayVibrate(_numbers[0], _numbers[1]);
     }
 
-    public void PlayVibrateLevel(VibrateLevel level) => VibrateManager.Instance?.PlayVibrate(level);
+    public void PlayVibrateLevel(VibrateLevel level) => Singleton<VibrateManager>.OrNone?.PlayVibrate(level);
 
     public void Shake(int arg) { }
 

@@ -16,10 +16,7 @@ namespace Twistrel.Game.Foundation;
 /// </summary>
 public sealed class GameManager : Component
 {
-    static GameManager? _instance;
-    public static GameManager? Instance => _instance;
-
-    static GameManager() => FrameLoop.RegisterReset(() => _instance = null);
+    public static GameManager Instance => Singleton<GameManager>.Instance;
 
     bool _hasUiInit;
     bool _hasInit;
@@ -29,9 +26,7 @@ public sealed class GameManager : Component
 
     public static GameManager Create(SceneObject go)
     {
-        var gm = go.AddComponent<GameManager>();
-        _instance = gm;
-        return gm;
+        return Singleton<GameManager>.Set(go.AddComponent<GameManager>());
     }
 
     /// <summary>The set-up step last begun.</summary>
@@ -47,11 +42,11 @@ public sealed class GameManager : Component
     public IEnumerator Setup(WorldBase world)
     {
         int id = world.WorldId;
-        var env = EnvDataManager.Instance!;
+        var env = EnvDataManager.Instance;
         if (env.CanLauncherInitAIHelp())
         {
             Step(0, "AIHelpMgr.Start");
-            AIHelpMgr.Inst!.Start(false);
+            AIHelpMgr.Inst.Start(false);
             yield return null;
             Step(1, "CheckPushPermissionOnLaunch");
             CheckPushPermissionOnLaunch();
@@ -67,7 +62,7 @@ public sealed class GameManager : Component
         Step(2, "UIManager");
         UIManager.Create(Scene.Find("Canvas")!.GetComponent<Canvas>()!);
         _hasUiInit = true;
-        FrameLoop.AddHook(FramePhase.PageTick, UIManager.Instance!.Tick);
+        FrameLoop.AddHook(FramePhase.PageTick, UIManager.Instance.Tick);
         yield return null;
 
         Step(3, "PfxMgr FlyPfxManager");
@@ -79,60 +74,60 @@ public sealed class GameManager : Component
         yield return null;
 
         Step(5, "StainDefaultExperimentAfterInit InitCrossDay");
-        AbTestMgr.Inst!.StainDefaultExperimentAfterInit();
+        AbTestMgr.Inst.StainDefaultExperimentAfterInit();
         env.InitCrossDay();
         yield return null;
 
         Step(6, "CheckLiveDay CheckReview OnLoadAd");
         env.CheckLiveDay();
-        AnalyzeDataManager.Instance!.CheckReview(StoreRoot.Inst(id).Common.LiveDays);
-        AdMgr.Inst!.OnLoadAd();
+        AnalyzeDataManager.Instance.CheckReview(StoreRoot.Inst(id).Common.LiveDays);
+        AdMgr.Inst.OnLoadAd();
         yield return null;
 
         Step(7, "purchase listeners PostInit");
-        var purchase = PurchaseMgr.Inst!;
+        var purchase = PurchaseMgr.Inst;
         purchase.AddSuccessListener(ShopHandler.BuySuccess);
         purchase.AddFailListener(ShopHandler.BuyFail);
         purchase.AddSubscriptionUpdateListener(ShopHandler.UpdateSubscription);
         purchase.AddSuccessAnalyzeListener(ShopHandler.BuySuccessAnalyze);
         purchase.PostInit();
-        yield return StartRoutine(PrivacyManager.Instance!.WaitCheckPrivacyPolicy());
+        yield return StartRoutine(PrivacyManager.Instance.WaitCheckPrivacyPolicy());
 
         Step(8, "WaitCheckATT");
-        yield return StartRoutine(ATTManager.Instance!.WaitCheckATT());
+        yield return StartRoutine(ATTManager.Instance.WaitCheckATT());
 
         Step(9, "effect page, play page, toasts");
-        GuideManager.Instance!.AddCheckAfterInit(LevelDataMgr.Instance!.CurLevel);
-        var ui = UIManager.Instance!;
+        GuideManager.Instance.AddCheckAfterInit(LevelDataMgr.Instance.CurLevel);
+        var ui = UIManager.Instance;
         ui.OpenPage(UIType.GamePfx);
-        ui.AddTransform(UiPos.PlayPfxPos, PfxMgr.Inst!.PFxPlayPageGo.Transform);
+        ui.AddTransform(UiPos.PlayPfxPos, PfxMgr.Inst.PFxPlayPageGo.Transform);
         ui.GetPage(UIType.GamePlay);
         ToastManager.Create();
         yield return null;
 
         Step(10, "SetPfxPage");
-        PfxMgr.Inst!.SetPfxPage(ui.QueryTransform(UiPos.UiPfxPos), ui.QueryTransform(UiPos.PlayPfxPos));
+        PfxMgr.Inst.SetPfxPage(ui.QueryTransform(UiPos.UiPfxPos), ui.QueryTransform(UiPos.PlayPfxPos));
         yield return null;
 
         Step(11, "unmute, loading bar");
-        SoundManager.Instance!.SetMute(false);
-        yield return StartRoutine(Loading.Instance!.PlaySliderAnimAfterLoad());
+        SoundManager.Instance.SetMute(false);
+        yield return StartRoutine(Loading.Instance.PlaySliderAnimAfterLoad());
 
         Step(12, "saved settings");
-        var settings = SettingsDataMgr.Instance!;
-        var sound = SoundManager.Instance!;
+        var settings = SettingsDataMgr.Instance;
+        var sound = SoundManager.Instance;
         sound.SwitchMusic(settings.IsMusicOn);
         sound.SwitchSound(settings.IsSoundOn);
         sound.SetMusicVol(settings.MusicVolume);
         sound.SetSoundVol(settings.SoundVolume);
-        VibrateManager.Instance!.SetVibrateState(settings.IsVibrateOn);
+        VibrateManager.Instance.SetVibrateState(settings.IsVibrateOn);
         yield return null;
 
         Step(13, "start");
-        if (!env.IsNewPlayer) Loading.Instance!.Close();
+        if (!env.IsNewPlayer) Loading.Instance.Close();
         AnalyzeMgr.SendPerfMonitor(LauncherDefine.LoadTime, "StepLoadClose");
         world.OnStart();
-        var ad = AdMgr.Inst!;
+        var ad = AdMgr.Inst;
         ad.SetRewardAllowed(true);
         ad.SetInterAllowed(true);
         ad.SetBannerAllowed(true);
@@ -145,23 +140,23 @@ public sealed class GameManager : Component
     /// <summary>First session only, and at most once per install.</summary>
     public void CheckPushPermissionOnLaunch()
     {
-        if (!EnvDataManager.Instance!.IsFirstSession) return;
-        var settings = SettingsDataMgr.Instance!;
+        if (!EnvDataManager.Instance.IsFirstSession) return;
+        var settings = SettingsDataMgr.Instance;
         if (settings.IsCheckPermissionLauncher) return;
         settings.SetIsCheckPermissionLauncher(true);
-        PushMgr.Inst!.CheckPermission(RequestPermissionType.System, "launch", null, true);
+        PushMgr.Inst.CheckPermission(RequestPermissionType.System, "launch", null, true);
     }
 
     protected override void OnApplicationPause(bool pauseStatus)
     {
         LauncherDefine.PauseSessionId(pauseStatus);
         if (!_hasInit) return;
-        WorldMgr.Instance!.OnPause(pauseStatus);
-        PushMgr.Inst!.DoApplicationPause(pauseStatus);
+        WorldMgr.Instance.OnPause(pauseStatus);
+        PushMgr.Inst.DoApplicationPause(pauseStatus);
     }
 
     protected override void OnApplicationQuit()
     {
-        if (_hasInit) WorldMgr.Instance!.OnQuit();
+        if (_hasInit) WorldMgr.Instance.OnQuit();
     }
 }

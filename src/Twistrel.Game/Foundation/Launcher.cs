@@ -48,7 +48,7 @@ public sealed class Launcher : Component
         if (_setup == null) yield break;
         yield return _setup;
         if (_setup.Failure is { } f)
-            Application.Quit(1, $"start-up stopped at set-up step {GameManager.Instance?.SetupStep}: {f.Message}");
+            Application.Quit(1, $"start-up stopped at set-up step {Singleton<GameManager>.OrNone?.SetupStep}: {f.Message}");
     }
 
     static void Perf(string step) => AnalyzeMgr.SendPerfMonitor(LauncherDefine.LoadTime, step);
@@ -84,14 +84,14 @@ public sealed class Launcher : Component
         Step(5, "BundleManager");
         BundleManager.Create();
         var settings = ResManager.Load<BundleSettings>("BundleSettings");
-        yield return BundleManager.Instance!.Init(settings);
+        yield return BundleManager.Instance.Init(settings);
 
         Step(6, "Patch");
         Patch();
         yield return null;
 
         Step(7, "ConfigManager");
-        AnalyzeMgr.SetEventProperty("BundleCode", BundleManager.Instance!.BundleCode.ToString(CultureInfo.InvariantCulture));
+        AnalyzeMgr.SetEventProperty("BundleCode", BundleManager.Instance.BundleCode.ToString(CultureInfo.InvariantCulture));
         Perf("StepBundle");
         ConfigManager.Create(true);
         Perf("StepConfig");
@@ -104,11 +104,11 @@ public sealed class Launcher : Component
         yield return null;
 
         Step(9, "Loading.PlaySliderAnimBeforeLoad");
-        yield return StartRoutine(Loading.Instance!.PlaySliderAnimBeforeLoad());
+        yield return StartRoutine(Loading.Instance.PlaySliderAnimBeforeLoad());
 
         Step(10, "WorldMgr");
         WorldMgr.Create();
-        world = WorldMgr.Instance!.CreateWorld();
+        world = WorldMgr.Instance.CreateWorld();
         yield return StartRoutine(world.Init());
 
         Step(11, "VexorMgr");
@@ -122,7 +122,7 @@ public sealed class Launcher : Component
         yield return null;
 
         Step(13, "GrtMgr");
-        GrtMgr.Create(LauncherDefine.IsRealDebug, EnvDataManager.Instance!.InstallTime);
+        GrtMgr.Create(LauncherDefine.IsRealDebug, EnvDataManager.Instance.InstallTime);
         Perf("StepGrt");
         yield return null;
 
@@ -131,16 +131,16 @@ public sealed class Launcher : Component
 
         Step(15, "AbTestMgr");
         AbTestMgr.Create(LauncherDefine.IsRealDebug);
-        yield return StartRoutine(AbTestMgr.Inst!.InitSuccess());
+        yield return StartRoutine(AbTestMgr.Inst.InitSuccess());
 
         Step(16, "AdMgr");
         Perf("StepAbtest");
-        AdMgr.Create(LauncherDefine.IsRealDebug, EnvDataManager.Instance!.InstallTime);
+        AdMgr.Create(LauncherDefine.IsRealDebug, EnvDataManager.Instance.InstallTime);
         Perf("StepAdsdk");
         yield return null;
 
         Step(17, "AbTestMgr.StainAttExperiment");
-        AbTestMgr.Inst!.StainAttExperiment();
+        AbTestMgr.Inst.StainAttExperiment();
         yield return null;
 
         Step(18, "PrivacyManager");
@@ -151,7 +151,7 @@ public sealed class Launcher : Component
         Step(19, "ATTManager");
         ATTManager.Create();
         Perf("StepAtt");
-        ATTManager.Instance!.SendAttStartReview();
+        ATTManager.Instance.SendAttStartReview();
         yield return null;
 
         Step(20, "PushMgr");

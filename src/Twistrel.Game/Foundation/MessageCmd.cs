@@ -36,7 +36,4 @@ public static class MessageCmd
     };
 
     static void ClearAll() { foreach (var m in All) m.Clear(); }
-
-    /// <summary>Makes sure the channels are cleared by the next engine reset.</summary>
-    public static void Touch() { }
 }

@@ -20,7 +20,7 @@ public static class ResManager
     }
 
     /// <summary>An asset of the asset bundles, by its asset path ("Local/Table/item_tbitem.bytes").</summary>
-    public static T? LoadAsset<T>(string path) where T : class => BundleManager.Instance?.Load<T>(path);
+    public static T? LoadAsset<T>(string path) where T : class => Singleton<BundleManager>.OrNone?.Load<T>(path);
 
     /// <summary>The cached pool of that atlas; the first request decides whether it comes from the bundles.</summary>
     public static AtlasPool GetAtlasPool(string atlas, bool isBundle)

@@ -53,7 +53,7 @@ public sealed class SkeletonEffectSender : BaseBehaviour
                 Log.Error($"[{nameof(SkeletonEffectSender)}] {name}: \"{data.String}\" needs exactly times and amplitude separated by \"_\"");
                 return;
             }
-            VibrateManager.Instance?.PlayVibrate(_numbers[0], _numbers[1]);
+            Singleton<VibrateManager>.OrNone?.PlayVibrate(_numbers[0], _numbers[1]);
         }
     }
 }

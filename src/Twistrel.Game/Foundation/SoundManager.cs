@@ -9,7 +9,7 @@ namespace Twistrel.Game.Foundation;
 /// </summary>
 public sealed class SoundManager : AbstractSoundManager
 {
-    public static SoundManager? Instance { get; private set; }
+    public static SoundManager Instance => Singleton<SoundManager>.Instance;
     public static bool IsSoundOn { get; private set; }
     public static bool IsMusicOn { get; private set; }
     public static float SoundVolume { get; private set; }
@@ -22,7 +22,6 @@ public sealed class SoundManager : AbstractSoundManager
 
     static void ResetStatics()
     {
-        Instance = null;
         IsSoundOn = false;
         IsMusicOn = false;
         SoundVolume = 0f;
@@ -33,8 +32,7 @@ public sealed class SoundManager : AbstractSoundManager
 
     public static SoundManager Create(SceneObject owner)
     {
-        var manager = owner.AddComponent<SoundManager>();
-        Instance = manager;
+        var manager = Singleton<SoundManager>.Set(owner.AddComponent<SoundManager>());
         manager.Init();
         _hasDestroy = false;
         return manager;
@@ -124,7 +122,7 @@ public sealed class SoundManager : AbstractSoundManager
     {
         Release();
         base.Destroy();
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        Singleton<SoundManager>.Clear(this);
     }
 
     protected override void OnDestroy() => _hasDestroy = true;

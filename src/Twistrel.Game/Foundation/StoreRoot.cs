@@ -8,10 +8,6 @@ namespace Twistrel.Game.Foundation;
 /// </summary>
 public sealed class StoreRoot : AbstractStoreRoot
 {
-    static StoreRoot? _inst;
-
-    static StoreRoot() => FrameLoop.RegisterReset(() => _inst = null);
-
     /// <summary>Always 0; written, ignored when read.</summary>
     public int WorldId => 0;
 
@@ -27,12 +23,12 @@ public sealed class StoreRoot : AbstractStoreRoot
     public ShopData Shop = null!;
     public GuideData Guide = null!;
 
-    /// <summary>The one record of the process, whatever the world id; none before the store loads.</summary>
-    public static StoreRoot Inst(int worldId = 0) => _inst!;
+    /// <summary>The one record of the process, whatever the world id; an error naming it before the store loads.</summary>
+    public static StoreRoot Inst(int worldId = 0) => Singleton<StoreRoot>.Instance;
 
-    public static void SetInst(int worldId, StoreRoot root) => _inst = root;
+    public static void SetInst(int worldId, StoreRoot root) => Singleton<StoreRoot>.Set(root);
 
-    public static bool IsLoaded => _inst != null;
+    public static bool IsLoaded => Singleton<StoreRoot>.Exists;
 
     public override void Init()
     {

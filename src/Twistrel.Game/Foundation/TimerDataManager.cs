@@ -23,5 +23,5 @@ public sealed class TimerDataManager : WorldSingleton<TimerDataManager>
     public void TimerPause(float s) => Data.Timer += (long)s;
 
     /// <summary>The stored clock plus the whole seconds of the current run.</summary>
-    public long Now => Data.Timer + (long)(TimerManager.Instance?.GetLeaveTime() ?? 0f);
+    public long Now => Data.Timer + (long)(TimerManager.OrNone?.GetLeaveTime() ?? 0f);
 }

@@ -12,7 +12,7 @@ public sealed class TimerManager : WorldSingleton<TimerManager>
     public override void Init()
     {
         base.Init();
-        TimerDataManager.Instance!.InitTimer();
+        TimerDataManager.Instance.InitTimer();
         _isRunning = false;
         TimerStart();
     }
@@ -27,7 +27,7 @@ public sealed class TimerManager : WorldSingleton<TimerManager>
     public void TimerPause()
     {
         if (!_isRunning) return;
-        TimerDataManager.Instance!.TimerPause(GetLeaveTime());
+        TimerDataManager.Instance.TimerPause(GetLeaveTime());
         _isRunning = false;
     }
 

@@ -6,7 +6,7 @@ namespace Twistrel.Game.Foundation;
 /// <summary>Turns vibration requests into device vibrations, at most one every <see cref="Intarvel"/> seconds; extra requests are dropped.</summary>
 public sealed class VibrateManager
 {
-    public static VibrateManager? Instance { get; private set; }
+    public static VibrateManager Instance => Singleton<VibrateManager>.Instance;
     public static float Intarvel = 0.1f;
 
     float _intarvel;
@@ -14,12 +14,11 @@ public sealed class VibrateManager
 
     public bool IsVibrateOn { get; private set; }
 
-    static VibrateManager() => FrameLoop.RegisterReset(() => { Instance = null; Intarvel = 0.1f; });
+    static VibrateManager() => FrameLoop.RegisterReset(() => Intarvel = 0.1f);
 
     public static VibrateManager Create()
     {
-        var manager = new VibrateManager { IsVibrateOn = true };
-        Instance = manager;
+        var manager = Singleton<VibrateManager>.Set(new VibrateManager { IsVibrateOn = true });
         MessageCmd.OnUpdate.Add(manager.OnUpdate);
         return manager;
     }

@@ -52,39 +52,39 @@ public sealed class WorldBase
     /// <summary>The last set-up step: a new player starts the current level, anyone else sees the home page.</summary>
     public void OnStart()
     {
-        HeartManager.Instance!.OnStart();
-        if (EnvDataManager.Instance!.IsNewPlayer)
+        HeartManager.Instance.OnStart();
+        if (EnvDataManager.Instance.IsNewPlayer)
         {
-            CurrencyDataManager.Instance!.AddCurrencyNewUser();
+            CurrencyDataManager.Instance.AddCurrencyNewUser();
             PlayHandler.PlayLevel(WorldId, GameFrom.NewUser);
         }
         else
         {
             AnalyzeMgr.SendSrcShow("main_scr", "loading_scr");
-            UIManager.Instance!.OpenPage(UIType.GameMain);
+            UIManager.Instance.OpenPage(UIType.GameMain);
         }
     }
 
     public void OnUpdate()
     {
-        GameDataManager.Instance?.OnUpdate();
-        GuideManager.Instance?.OnUpdate();
+        GameDataManager.OrNone?.OnUpdate();
+        GuideManager.OrNone?.OnUpdate();
     }
 
     public void OnPause(bool pauseStatus)
     {
         if (pauseStatus)
         {
-            StoreManager.Instance!.Save();
-            TimerManager.Instance!.TimerPause();
+            StoreManager.Instance.Save();
+            TimerManager.Instance.TimerPause();
             PlayHandler.EnterPause(WorldId, EPauseGameReason.ApplicationPaused);
         }
         else
         {
-            TimerManager.Instance!.TimerStart();
+            TimerManager.Instance.TimerStart();
             PlayHandler.ExitPause(WorldId, EPauseGameReason.ApplicationPaused);
         }
     }
 
-    public void OnQuit() => StoreManager.Instance!.Save();
+    public void OnQuit() => StoreManager.Instance.Save();
 }

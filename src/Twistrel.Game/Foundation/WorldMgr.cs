@@ -5,10 +5,7 @@ namespace Twistrel.Game.Foundation;
 /// <summary>The container of worlds; the game has one, id 0. A world's id is its index here.</summary>
 public sealed class WorldMgr
 {
-    static WorldMgr? _instance;
-    public static WorldMgr? Instance => _instance;
-
-    static WorldMgr() => FrameLoop.RegisterReset(() => _instance = null);
+    public static WorldMgr Instance => Singleton<WorldMgr>.Instance;
 
     List<WorldBase> _worldList = null!;
 
@@ -16,8 +13,7 @@ public sealed class WorldMgr
 
     public static WorldMgr Create()
     {
-        var m = new WorldMgr();
-        _instance = m;
+        var m = Singleton<WorldMgr>.Set(new WorldMgr());
         m.Init();
         return m;
     }

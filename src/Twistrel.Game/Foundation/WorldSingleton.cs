@@ -8,31 +8,30 @@ public interface WorldSingletonBase
     void Release();
 }
 
-/// <summary>Base of a per-world manager: one instance per type, world id always 0.</summary>
+/// <summary>Base of a per-world manager: one instance per type (kept in <see cref="Singleton{T}"/>), world id always 0.</summary>
 public abstract class WorldSingleton<T> : WorldSingletonBase where T : WorldSingleton<T>, new()
 {
-    static T? _instance;
     public int WorldId;
 
-    static WorldSingleton() => FrameLoop.RegisterReset(() => _instance = null);
+    /// <summary>The one instance, whatever the world id; an error naming the manager before Create.</summary>
+    public static T Instance => Singleton<T>.Instance;
 
-    /// <summary>The one instance, whatever the world id; none before Create.</summary>
-    public static T? Instance => _instance;
+    /// <summary>The instance, or none before Create.</summary>
+    public static T? OrNone => Singleton<T>.OrNone;
 
     public static T Create(int id = 0)
     {
-        var t = new T();
-        _instance = t;
+        var t = Singleton<T>.Set(new T());
         t.Init();
         return t;
     }
 
     public static void Destroy(int id = 0)
     {
-        var t = _instance;
+        var t = Singleton<T>.OrNone;
         if (t == null) return;
         t.Release();
-        _instance = null;
+        Singleton<T>.Clear(t);
     }
 
     public virtual void Init() { }
@@ -43,17 +42,18 @@ public abstract class WorldSingleton<T> : WorldSingletonBase where T : WorldSing
 /// <summary>Base of a per-world manager that is a scene component.</summary>
 public abstract class WorldMonoSingleton<T> : Component, WorldSingletonBase where T : WorldMonoSingleton<T>
 {
-    static T? _instance;
     public int WorldId;
 
-    static WorldMonoSingleton() => FrameLoop.RegisterReset(() => _instance = null);
+    /// <summary>The one instance; an error naming the manager before Create.</summary>
+    public static T Instance => Singleton<T>.Instance;
 
-    public static T? Instance => _instance;
+    /// <summary>The instance, or none before Create (or after its object is gone).</summary>
+    public static T? OrNone => Singleton<T>.OrNone;
 
     /// <summary>Registers a component the caller already added to a scene object.</summary>
     public static T Create(int worldId, T t)
     {
-        _instance = t;
+        Singleton<T>.Set(t);
         t.Init();
         return t;
     }
@@ -64,9 +64,9 @@ public abstract class WorldMonoSingleton<T> : Component, WorldSingletonBase wher
 
     protected override void OnDestroy()
     {
-        var inst = _instance;
+        var inst = Singleton<T>.OrNone;
         if (inst == null || !ReferenceEquals(inst, this)) return;
-        _instance = null;
+        Singleton<T>.Clear(inst);
         inst.Release();
         if (!inst.SceneObject.IsDestroyed) inst.SceneObject.Destroy();
     }

@@ -96,7 +96,7 @@ public static partial class Batten
             _entity = null;
             _animation?.Play(flag ? "PinUp" : "PinDown");
             if (flag) SetOrder("Pin", 1);
-            else if (DelayViewManager.Instance is { } d)
+            else if (Singleton<DelayViewManager>.OrNone is { } d)
             {
                 _entity = d.Delay(_animation?.GetClip("PinDown")?.Length ?? 0f, ResetOrder);
                 _delayId = _entity.Uid;

@@ -277,7 +277,7 @@ public sealed class Block : Component, IVisibilityReceiver, ICollisionEnter2D
         {
             if (hinge != null) { hinge.Enabled = false; hinge.ConnectedBody = null; hinge.Anchor = Vector2.Zero; }
             if (_rigidbody2D != null) _rigidbody2D.FreezeAll = false;
-            _checkAddForce = GridView.Instance?.IsNonePin(this) ?? true;
+            _checkAddForce = GridView.OrNone?.IsNonePin(this) ?? true;
             return;
         }
         _checkAddForce = false;
@@ -351,14 +351,14 @@ public sealed class Block : Component, IVisibilityReceiver, ICollisionEnter2D
         ZeroForce();
         _checkAddForce = false;
         IsInScreen = false;
-        VibrateManager.Instance?.PlayVibrate(VibrateLevel.Level2);
-        SoundManager.Instance?.PlaySound(_rng.Next((int)SoundIndex.GamePlayWoodOut1, (int)SoundIndex.GamePlayWoodOut1 + 5), (int)PitchLevel.Level5);
+        Singleton<VibrateManager>.OrNone?.PlayVibrate(VibrateLevel.Level2);
+        Singleton<SoundManager>.OrNone?.PlaySound(_rng.Next((int)SoundIndex.GamePlayWoodOut1, (int)SoundIndex.GamePlayWoodOut1 + 5), (int)PitchLevel.Level5);
         _callback?.Invoke(BlockChange.NotVisible);
     }
 
     public void OnCollisionEnter2D(Collision2D collision)
     {
-        SoundManager.Instance?.PlaySound(_rng.Next((int)SoundIndex.GamePlayWood1, (int)SoundIndex.GamePlayWood1 + 5), (int)PitchLevel.Level5);
-        VibrateManager.Instance?.PlayVibrate(VibrateLevel.Level1);
+        Singleton<SoundManager>.OrNone?.PlaySound(_rng.Next((int)SoundIndex.GamePlayWood1, (int)SoundIndex.GamePlayWood1 + 5), (int)PitchLevel.Level5);
+        Singleton<VibrateManager>.OrNone?.PlayVibrate(VibrateLevel.Level1);
     }
 }

@@ -5,16 +5,13 @@ namespace Twistrel.Game.Play;
 /// <summary>Where flown rewards land: per kind, the places that pages registered, newest last.</summary>
 public sealed class FlyPfxManager
 {
-    static FlyPfxManager? _instance;
-    public static FlyPfxManager? Instance => _instance;
-
-    static FlyPfxManager() => FrameLoop.RegisterReset(() => _instance = null);
+    public static FlyPfxManager Instance => Singleton<FlyPfxManager>.Instance;
 
     readonly Dictionary<FlyPos, List<(FlyPage Page, Transform Transform)>> _transforms;
 
     FlyPfxManager() => _transforms = new Dictionary<FlyPos, List<(FlyPage, Transform)>>(4);
 
-    public static FlyPfxManager Create() => _instance ??= new FlyPfxManager();
+    public static FlyPfxManager Create() => Singleton<FlyPfxManager>.OrNone ?? Singleton<FlyPfxManager>.Set(new FlyPfxManager());
 
     /// <summary>Registers a landing place; a kind that already has one on that page keeps the first.</summary>
     public void AddTransform(FlyPos uiName, FlyPage pageName, Transform transform)

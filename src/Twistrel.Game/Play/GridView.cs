@@ -96,7 +96,7 @@ public sealed class GridView : WorldMonoSingleton<GridView>
         }
         foreach (var p in _pins!) p?.SetBodyActive(true);
         StartRoutine(InitColliderRelation());
-        InputManager.Instance?.ResetNoMoveHint();
+        InputManager.OrNone?.ResetNoMoveHint();
     }
 
     void RestoreHole(HoleStoreData record, int index)
@@ -170,7 +170,7 @@ public sealed class GridView : WorldMonoSingleton<GridView>
 
     static void LockPageInput()
     {
-        var ui = UIManager.Instance;
+        var ui = Singleton<UIManager>.OrNone;
         if (ui == null) return;
         ui.AddForbidInputReason(ForbidInputReason.InitColliderRelation);
         ui.RemoveForbidInputReason(ForbidInputReason.InitColliderRelation, ColliderLockSeconds);
@@ -319,7 +319,7 @@ public sealed class GridView : WorldMonoSingleton<GridView>
         if (hole != null && hole.IsReward)
         {
             AnalyzeMgr.SendBtnClick("item_add_hole_btn", "game_scr", "void");
-            UIManager.Instance?.OpenPage(UIType.UnlockHole, new IntArgs(hole.Index));
+            Singleton<UIManager>.OrNone?.OpenPage(UIType.UnlockHole, new IntArgs(hole.Index));
             RunOutput.Trace("board", $"locked hole {hole.Index}");
             return true;
         }
@@ -355,7 +355,7 @@ public sealed class GridView : WorldMonoSingleton<GridView>
             {
                 SetPinUp(false, _pinUpIndex);
                 RunOutput.Trace("board", $"lower {pin.Index}");
-                GameDataManager.Instance?.AddPlayAction(PlayAction.PinUp, pin.Index);
+                GameDataManager.OrNone?.AddPlayAction(PlayAction.PinUp, pin.Index);
                 return false;
             }
             if (!pin.CanUp()) return false;
@@ -378,7 +378,7 @@ public sealed class GridView : WorldMonoSingleton<GridView>
         SetPinUp(true, pin.Index);
         if (!effectFirst) ShowLift(pin);
         RunOutput.Trace("board", $"lift {pin.Index}");
-        GameDataManager.Instance?.AddPlayAction(PlayAction.PinUp, pin.Index);
+        GameDataManager.OrNone?.AddPlayAction(PlayAction.PinUp, pin.Index);
     }
 
     void ShowLift(Batten.Pin pin) => PfxMgr.Inst?.Show(new PfxInfo(LiftPfx)
@@ -417,7 +417,7 @@ public sealed class GridView : WorldMonoSingleton<GridView>
     void MoveToFreeHole(Batten.Hole hole)
     {
         int index = _pinUpIndex;
-        GameDataManager.Instance?.PushStoreData(GenerateStore());
+        GameDataManager.OrNone?.PushStoreData(GenerateStore());
         if (GetPin(index) is { } pin)
         {
             TakeOut(pin, hole);
@@ -433,7 +433,7 @@ public sealed class GridView : WorldMonoSingleton<GridView>
         var at = hole.Transform.Position;
         _coverSlots.Clear();
         for (int i = 0; i < _coverBlocks.Count; i++) _coverSlots.Add(_coverBlocks[i].GetPutDownHole(at));
-        GameDataManager.Instance?.PushStoreData(GenerateStore());
+        GameDataManager.OrNone?.PushStoreData(GenerateStore());
         if (GetPin(index) is { } pin)
         {
             TakeOut(pin, hole);
@@ -457,7 +457,7 @@ public sealed class GridView : WorldMonoSingleton<GridView>
     void EndMove(int pinIndex, Batten.Hole hole)
     {
         RunOutput.Trace("board", $"move {pinIndex} to hole {hole.Index}");
-        var data = GameDataManager.Instance;
+        var data = GameDataManager.OrNone;
         data?.AddRound("switch");
         data?.AddPlayAction(PlayAction.Switch, hole.Index);
     }
@@ -521,7 +521,7 @@ public sealed class GridView : WorldMonoSingleton<GridView>
         hole.Unlock();
         _unlockHole.Add(index);
         RunOutput.Trace("board", $"unlock hole {index}");
-        var data = GameDataManager.Instance;
+        var data = GameDataManager.OrNone;
         data?.AddRound("add_hole");
         data?.AddPlayAction(PlayAction.AddHole, index);
         return true;

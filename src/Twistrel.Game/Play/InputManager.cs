@@ -28,17 +28,17 @@ public sealed class InputManager : WorldSingleton<InputManager>
 
     public void OnUpdate()
     {
-        var data = GameDataManager.Instance;
+        var data = GameDataManager.OrNone;
         if (Input.GetPointerDown() && _forbidGameInputReasons.Count == 0)
         {
             if (data == null || data.IsGameEnd) return;
-            if (GridView.Instance?.CheckHole(Input.PointerPosition) == true) _step = 0;
+            if (GridView.OrNone?.CheckHole(Input.PointerPosition) == true) _step = 0;
         }
         if (_checkHoleTimer < 0 || data == null || data.IsGameEnd || !IsStateNone()) return;
         _checkHoleTimer -= Time.DeltaTime;
         if (_checkHoleTimer >= 0) return;
         _checkHoleTimer = 3;
-        if (GridView.Instance?.CheckGameFailHint() ?? false)
+        if (GridView.OrNone?.CheckGameFailHint() ?? false)
         {
             _step += 1;
             if (_step == 1) _checkHoleTimer = 1.5f;

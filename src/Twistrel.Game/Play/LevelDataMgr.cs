@@ -130,7 +130,7 @@ public sealed class LevelDataMgr : WorldSingleton<LevelDataMgr>
             return -1;
         }
         bool easy = step == LevelType.Easy;
-        var ab = AbTestMgr.Inst;
+        var ab = Singleton<AbTestMgr>.OrNone;
         if (raw != null && ab != null && ab.IsNewStageEasy) return easy ? row.StageEasyId1 : row.StageHardId1;
         if (raw != null && ab != null && ab.IsNewStageHard) return easy ? row.StageEasyId2 : row.StageHardId2;
         return easy ? row.StageEasyId : row.StageHardId;

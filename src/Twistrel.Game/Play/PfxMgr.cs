@@ -7,10 +7,7 @@ namespace Twistrel.Game.Play;
 /// <summary>The game's effect manager: the effects of <see cref="PfxDefine"/>, loaded from the built-in resources.</summary>
 public sealed class PfxMgr : AbstractPfxManager
 {
-    static PfxMgr? _inst;
-    public static PfxMgr? Inst => _inst;
-
-    static PfxMgr() => FrameLoop.RegisterReset(() => _inst = null);
+    public static PfxMgr Inst => Singleton<PfxMgr>.Instance;
 
     /// <summary>Parent of the effects shown in the world ("PfxPlayPage", at the world origin).</summary>
     public SceneObject PFxPlayPageGo { get; private set; } = null!;
@@ -18,7 +15,7 @@ public sealed class PfxMgr : AbstractPfxManager
     public static PfxMgr Create(SceneObject go)
     {
         var mgr = go.AddComponent<PfxMgr>();
-        _inst = mgr;
+        Singleton<PfxMgr>.Set(mgr);
         mgr.Init();
         mgr.PFxPlayPageGo = new SceneObject("PfxPlayPage");
         return mgr;
@@ -68,6 +65,6 @@ public sealed class PfxMgr : AbstractPfxManager
     {
         Release();
         base.Destroy();
-        if (_inst == this) _inst = null;
+        Singleton<PfxMgr>.Clear(this);
     }
 }

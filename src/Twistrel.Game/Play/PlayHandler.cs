@@ -13,9 +13,9 @@ public static class PlayHandler
     /// <summary>The win test as far as the board decides it; the switch to the end state comes with the state machine.</summary>
     public static void DoCheckGameEnd(int worldId)
     {
-        var data = GameDataManager.Instance;
+        var data = GameDataManager.OrNone;
         string outcome = data == null || data.IsGameEnd || !data.CanCheckEnd ? "not checked"
-            : GridView.Instance?.CheckGameEnd() == true ? "cleared" : "planks left";
+            : GridView.OrNone?.CheckGameEnd() == true ? "cleared" : "planks left";
         StandIn.Call($"PlayHandler.DoCheckGameEnd({worldId}): {outcome}");
     }
 }

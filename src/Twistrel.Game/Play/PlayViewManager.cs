@@ -11,5 +11,5 @@ public sealed class PlayViewManager : WorldMonoSingleton<PlayViewManager>
         GridView.CreateGrid(Transform, WorldId);
     }
 
-    public void Reload() => GridView.Instance?.Reload();
+    public void Reload() => GridView.OrNone?.Reload();
 }

@@ -35,7 +35,7 @@ public sealed class StageViewer : Component
         }
         GameViewFactory.CreatePlayViewManager(0);
         var data = levels.GetGridStoreData(StageId);
-        GridView.Instance!.StartGame(data);
+        GridView.Instance.StartGame(data);
         RunOutput.Trace("board", $"stage {StageId} planks {data.Blocks!.Count} screws {data.Pins!.Count} holes {data.Holes!.Count}");
     }
 }

@@ -7,7 +7,7 @@ public static class CommonHandler
 {
     public static void DoReward(int worldId, int id, int num, ItemChange.TimingEnum timingEnum, ItemChange.SourceEnum sourceEnum)
     {
-        var bag = CurrencyDataManager.Instance!;
+        var bag = CurrencyDataManager.Instance;
         if (CurrencyDefine.IsTimeLimitItem(id))
             bag.AddCurrencyTime(id, num, ItemChange.TypeEnum.TypeReward, timingEnum, sourceEnum);
         else

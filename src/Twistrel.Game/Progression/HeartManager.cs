@@ -58,7 +58,7 @@ public sealed class HeartManager : WorldSingleton<HeartManager>
 
     public void OnStart()
     {
-        var bag = CurrencyDataManager.Instance!;
+        var bag = CurrencyDataManager.Instance;
         AddHeart = count => bag.AddCurrency(CurrencyDefine.HeartId, count, ItemChange.TypeEnum.TypeReward,
             ItemChange.TimingEnum.TimingRestoreHeart, ItemChange.SourceEnum.SourceAuto);
         GetHeart = () => bag.GetCurrency(CurrencyDefine.HeartId);
@@ -79,7 +79,7 @@ public sealed class HeartManager : WorldSingleton<HeartManager>
         if (!_canRecover)
             Log.Error($"[HeartManager]: HeartRecoverTime {HeartRecoverTime} is not positive, hearts do not regenerate");
 
-        if (EnvDataManager.Instance!.IsNewPlayer)
+        if (EnvDataManager.Instance.IsNewPlayer)
         {
             var reward = ItemChange.TypeEnum.TypeReward;
             var newUser = ItemChange.TimingEnum.TimingNewUser;

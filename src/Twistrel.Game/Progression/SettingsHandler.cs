@@ -7,9 +7,9 @@ public static class SettingsHandler
 {
     public static void DoSwitchPush(bool flag)
     {
-        var settings = SettingsDataMgr.Instance!;
+        var settings = SettingsDataMgr.Instance;
         if (flag == settings.IsPushOn) return;
         settings.SwitchIsPush();
-        PushMgr.Inst!.SetPushActive(flag);
+        PushMgr.Inst.SetPushActive(flag);
     }
 }

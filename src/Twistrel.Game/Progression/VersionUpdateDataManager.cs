@@ -38,7 +38,7 @@ public sealed class VersionUpdateDataManager : WorldSingleton<VersionUpdateDataM
         data.MinSystemVersion = minSysVer;
         data.MinIPadSystemVersion = minIPadVer;
         data.MinIPodSystemVersion = minIPodVer;
-        StoreManager.Instance!.Save();
+        StoreManager.Instance.Save();
     }
 
     public bool IsLowerThanMinVersion(Version nowVersion)

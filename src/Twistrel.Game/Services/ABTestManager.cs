@@ -10,10 +10,8 @@ public sealed class ABTestManager
     public const string ReceiverName = "ABTestManager";
     public const string LogTag = "[ABTest]:";
 
-    static ABTestManager? _instance;
-    public static ABTestManager Instance => _instance ??= new ABTestManager();
-
-    static ABTestManager() => FrameLoop.RegisterReset(() => _instance = null);
+    /// <summary>Made on first use, like the library it faces.</summary>
+    public static ABTestManager Instance => Singleton<ABTestManager>.OrNone ?? Singleton<ABTestManager>.Set(new ABTestManager());
 
     public bool IsInited { get; internal set; }
 

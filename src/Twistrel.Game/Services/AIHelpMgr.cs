@@ -6,16 +6,12 @@ namespace Twistrel.Game.Services;
 
 public sealed class AIHelpMgr
 {
-    static AIHelpMgr? _inst;
-    public static AIHelpMgr? Inst => _inst;
-
-    static AIHelpMgr() => FrameLoop.RegisterReset(() => _inst = null);
+    public static AIHelpMgr Inst => Singleton<AIHelpMgr>.Instance;
 
     public static AIHelpMgr Create()
     {
         StandIn.Call($"AIHelpMgr.Create()");
-        _inst = new AIHelpMgr();
-        return _inst;
+        return Singleton<AIHelpMgr>.Set(new AIHelpMgr());
     }
 
     bool _started;

@@ -9,18 +9,16 @@ public sealed class ATTDialog : Component, IBridgeReceiver
 {
     public const string ObjectName = "ATTDialog";
 
-    static ATTDialog? _instance;
     Action<EATTStatus>? _onAttClose;
     Action<Rect>? _onRect;
-
-    static ATTDialog() => FrameLoop.RegisterReset(() => _instance = null);
 
     static ATTDialog Instance
     {
         get
         {
-            if (_instance == null || _instance.IsDestroyed) _instance = new SceneObject(ObjectName).AddComponent<ATTDialog>();
-            return _instance;
+            var made = Singleton<ATTDialog>.OrNone;
+            if (made == null || made.IsDestroyed) made = Singleton<ATTDialog>.Set(new SceneObject(ObjectName).AddComponent<ATTDialog>());
+            return made;
         }
     }
 

@@ -6,10 +6,7 @@ namespace Twistrel.Game.Services;
 /// <summary>The tracking-consent step; on this platform it never waits.</summary>
 public sealed class ATTManager
 {
-    static ATTManager? _inst;
-    public static ATTManager? Instance => _inst;
-
-    static ATTManager() => FrameLoop.RegisterReset(() => _inst = null);
+    public static ATTManager Instance => Singleton<ATTManager>.Instance;
 
 #pragma warning disable CS0649 // never set on this platform
     bool _isShowIDFAPage;
@@ -21,9 +18,9 @@ public sealed class ATTManager
 
     public static ATTManager Create()
     {
-        _inst = new ATTManager();
+        var made = Singleton<ATTManager>.Set(new ATTManager());
         AdTrackerManager.Create();
-        return _inst;
+        return made;
     }
 
     public void SendAttStartReview() { }

@@ -6,17 +6,14 @@ namespace Twistrel.Game.Services;
 public sealed class AbTestMgr
 {
     public int stage_1_3_0;
-    static AbTestMgr? _inst;
-    public static AbTestMgr? Inst => _inst;
-
-    static AbTestMgr() => FrameLoop.RegisterReset(() => _inst = null);
+    public static AbTestMgr Inst => Singleton<AbTestMgr>.Instance;
 
     public static AbTestMgr Create(bool isDebug)
     {
         StandIn.Call($"AbTestMgr.Create({isDebug})");
-        _inst = new AbTestMgr();
-        _inst.Init(isDebug);
-        return _inst;
+        var made = Singleton<AbTestMgr>.Set(new AbTestMgr());
+        made.Init(isDebug);
+        return made;
     }
 
     void Init(bool isDebug)

@@ -5,16 +5,12 @@ namespace Twistrel.Game.Services;
 
 public sealed class AdMgr
 {
-    static AdMgr? _inst;
-    public static AdMgr? Inst => _inst;
-
-    static AdMgr() => FrameLoop.RegisterReset(() => _inst = null);
+    public static AdMgr Inst => Singleton<AdMgr>.Instance;
 
     public static AdMgr Create(bool isDebug, DateTime installTime)
     {
         StandIn.Call($"AdMgr.Create({isDebug})");
-        _inst = new AdMgr();
-        return _inst;
+        return Singleton<AdMgr>.Set(new AdMgr());
     }
 
     public void OnLoadAd() => StandIn.Call("AdMgr.OnLoadAd");

@@ -7,19 +7,17 @@ namespace Twistrel.Game.Services;
 
 public sealed class AnalyzeMgr
 {
-    static AnalyzeMgr? _inst;
     static bool _sampleInit;
     static int _lastLoadTime;
 
-    public static AnalyzeMgr? Inst => _inst;
+    public static AnalyzeMgr Inst => Singleton<AnalyzeMgr>.Instance;
 
-    static AnalyzeMgr() => FrameLoop.RegisterReset(() => { _inst = null; _sampleInit = false; _lastLoadTime = 0; });
+    static AnalyzeMgr() => FrameLoop.RegisterReset(() => { _sampleInit = false; _lastLoadTime = 0; });
 
     public static AnalyzeMgr Create()
     {
         StandIn.Call("AnalyzeMgr.Create");
-        _inst = new AnalyzeMgr();
-        return _inst;
+        return Singleton<AnalyzeMgr>.Set(new AnalyzeMgr());
     }
 
     public static void SampleInit()
@@ -37,7 +35,7 @@ public sealed class AnalyzeMgr
 
     public static void SendPerfMonitor(int totalTime, string step)
     {
-        var env = EnvDataManager.Instance;
+        var env = EnvDataManager.OrNone;
         bool first = env == null || env.IsFirstSession;
         AnalyticsRecorder.Record("perf_monitor", ("type", "app_start"), ("step", step), ("cost_time", totalTime - _lastLoadTime),
             ("total_time", totalTime), ("first_ses", first ? "True" : "False"));
@@ -55,7 +53,7 @@ public sealed class AnalyzeMgr
     public static void SendItemChangeEvent(ItemChange.TypeEnum type, ItemChange.TimingEnum timing, int changeId, int changeCount,
         int changeTime, ItemChange.SourceEnum sourceEnum)
         => AnalyticsRecorder.Record("item_change", ("type", type.Value), ("timing", timing.Value), ("item_id", changeId),
-            ("item_number", changeCount), ("item_duration", changeTime), ("level_max", LevelDataMgr.Instance?.CurLevel ?? 0), ("source", sourceEnum.Value));
+            ("item_number", changeCount), ("item_duration", changeTime), ("level_max", LevelDataMgr.OrNone?.CurLevel ?? 0), ("source", sourceEnum.Value));
 
     public static void SendItemBtnClick(string productId, string originSource, string source, string payId)
         => AnalyticsRecorder.Record("item_btn_click", ("btn_name", "purchase_btn"), ("original_source", originSource),

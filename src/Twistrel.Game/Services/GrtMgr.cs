@@ -5,15 +5,11 @@ namespace Twistrel.Game.Services;
 
 public sealed class GrtMgr
 {
-    static GrtMgr? _inst;
-    public static GrtMgr? Inst => _inst;
-
-    static GrtMgr() => FrameLoop.RegisterReset(() => _inst = null);
+    public static GrtMgr Inst => Singleton<GrtMgr>.Instance;
 
     public static GrtMgr Create(bool isDebug, DateTime installTime)
     {
         StandIn.Call($"GrtMgr.Create({isDebug})");
-        _inst = new GrtMgr();
-        return _inst;
+        return Singleton<GrtMgr>.Set(new GrtMgr());
     }
 }

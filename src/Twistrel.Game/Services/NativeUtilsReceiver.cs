@@ -14,19 +14,17 @@ public sealed class NativeUtilsReceiver : Component, IBridgeReceiver
 
     static int _eventId = 1;
     static readonly List<NativeCallback> _callbacks = new();
-    static NativeUtilsReceiver? _instance;
 
     static NativeUtilsReceiver() => FrameLoop.RegisterReset(() =>
     {
         _eventId = 1;
         _callbacks.Clear();
-        _instance = null;
     });
 
     public static int Register(string method, Action<string> callback)
     {
         Log.Info(NativeUtils.LogTag + " Register, method:" + method);
-        if (_instance == null || _instance.IsDestroyed) _instance = new SceneObject(ObjectName).AddComponent<NativeUtilsReceiver>();
+        if (Singleton<NativeUtilsReceiver>.OrNone is not { IsDestroyed: false }) Singleton<NativeUtilsReceiver>.Set(new SceneObject(ObjectName).AddComponent<NativeUtilsReceiver>());
         int id = _eventId++;
         _callbacks.Add(new NativeCallback(id, method, callback));
         return id;

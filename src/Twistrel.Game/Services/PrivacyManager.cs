@@ -8,18 +8,14 @@ namespace Twistrel.Game.Services;
 /// <summary>The game's side of the privacy step: shows the consent page where the country requires it and waits for agreement.</summary>
 public sealed class PrivacyManager
 {
-    static PrivacyManager? _inst;
-    public static PrivacyManager? Instance => _inst;
-
-    static PrivacyManager() => FrameLoop.RegisterReset(() => _inst = null);
+    public static PrivacyManager Instance => Singleton<PrivacyManager>.Instance;
 
     bool _isShowPrivacyPolicy;
     readonly WaitForSeconds _privacyPolicyDelay = CycleUtils.WFSDot3x;
 
     public static PrivacyManager Create()
     {
-        _inst = new PrivacyManager();
-        return _inst;
+        return Singleton<PrivacyManager>.Set(new PrivacyManager());
     }
 
     public IEnumerator WaitCheckPrivacyPolicy()
@@ -40,7 +36,7 @@ public sealed class PrivacyManager
     public void ShowPrivacyPolicyDlg()
     {
         _isShowPrivacyPolicy = true;
-        UIManager.Instance!.OpenPage(UIType.Privacy);
+        UIManager.Instance.OpenPage(UIType.Privacy);
     }
 
     /// <summary>Offered by the package; nothing in the game calls it.</summary>

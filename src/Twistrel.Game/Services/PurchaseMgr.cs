@@ -5,16 +5,12 @@ namespace Twistrel.Game.Services;
 
 public sealed class PurchaseMgr
 {
-    static PurchaseMgr? _inst;
-    public static PurchaseMgr? Inst => _inst;
-
-    static PurchaseMgr() => FrameLoop.RegisterReset(() => _inst = null);
+    public static PurchaseMgr Inst => Singleton<PurchaseMgr>.Instance;
 
     public static PurchaseMgr Create()
     {
         StandIn.Call($"PurchaseMgr.Create()");
-        _inst = new PurchaseMgr();
-        return _inst;
+        return Singleton<PurchaseMgr>.Set(new PurchaseMgr());
     }
 
     public void AddSuccessListener(Func<PurchaseProduct, PurchaseProcessingResult> listener) => StandIn.Call("PurchaseMgr.AddSuccessListener");

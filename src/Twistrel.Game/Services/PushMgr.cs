@@ -5,16 +5,12 @@ namespace Twistrel.Game.Services;
 
 public sealed class PushMgr
 {
-    static PushMgr? _inst;
-    public static PushMgr? Inst => _inst;
-
-    static PushMgr() => FrameLoop.RegisterReset(() => _inst = null);
+    public static PushMgr Inst => Singleton<PushMgr>.Instance;
 
     public static PushMgr Create(bool isDebug, bool isActive)
     {
         StandIn.Call($"PushMgr.Create({isDebug}, {isActive})");
-        _inst = new PushMgr { _active = isActive };
-        return _inst;
+        return Singleton<PushMgr>.Set(new PushMgr { _active = isActive });
     }
 
     public void CheckPermission(RequestPermissionType type, string position, Action<bool>? callback, bool checkSdkLimit)

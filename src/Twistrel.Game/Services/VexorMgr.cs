@@ -5,15 +5,11 @@ namespace Twistrel.Game.Services;
 
 public sealed class VexorMgr
 {
-    static VexorMgr? _inst;
-    public static VexorMgr? Inst => _inst;
-
-    static VexorMgr() => FrameLoop.RegisterReset(() => _inst = null);
+    public static VexorMgr Inst => Singleton<VexorMgr>.Instance;
 
     public static VexorMgr Create(bool isDebug)
     {
         StandIn.Call($"VexorMgr.Create({isDebug})");
-        _inst = new VexorMgr();
-        return _inst;
+        return Singleton<VexorMgr>.Set(new VexorMgr());
     }
 }

@@ -17,7 +17,7 @@ public sealed class BundleStartupTests : EngineTest
         using var game = new GameHarness();
         game.RunToSetupDone();
 
-        var m = BundleManager.Instance!;
+        var m = BundleManager.Instance;
         Assert.True(m.HasInit);
         Assert.Equal(Shipped.BundleCode, m.BundleCode);
         // The shipped settings asset: remote bundles and the lighthouse off.
@@ -58,7 +58,7 @@ public sealed class BundleStartupTests : EngineTest
         Assert.DoesNotContain(steps, s => s.StartsWith("step 8 ", StringComparison.Ordinal));
         Assert.Contains(Logged, l => l.text.StartsWith("[ConfigManager]: table file missing", StringComparison.Ordinal));
         Assert.DoesNotContain(Logged, l => l.level == LogLevel.Exception && l.text.Contains("Twistrel.Game.Bundles", StringComparison.Ordinal));
-        Assert.True(BundleManager.Instance!.HasInit);
+        Assert.True(BundleManager.Instance.HasInit);
     }
 }
 

@@ -16,15 +16,15 @@ public sealed class DayChangeTests : EngineTest
         Relaunch(_dir, clock);
         _crossDays.Clear();
         MessageCmd.OnCrossDay.Add(_crossDays.Add);
-        EnvDataManager.Instance!.InitCrossDay();
+        EnvDataManager.Instance.InitCrossDay();
         EnvDataManager.Instance.CheckLiveDay();
         FrameLoop.AddHook(FramePhase.BeginFrame, MessageCmd.OnUpdate.Dispatch);
     }
 
     static void Pause()
     {
-        StoreManager.Instance!.Save();
-        TimerManager.Instance!.TimerPause();
+        StoreManager.Instance.Save();
+        TimerManager.Instance.TimerPause();
     }
 
     static CommonData Common => StoreRoot.Inst(0).Common;
@@ -36,7 +36,7 @@ public sealed class DayChangeTests : EngineTest
     {
         Launch(Install);
         Assert.Equal(new[] { 1 }, _crossDays);
-        var env = EnvDataManager.Instance!;
+        var env = EnvDataManager.Instance;
         Assert.True(env.IsNewPlayer && env.IsFirstSession);
         Assert.Equal(0, Common.PlayDays);
         Assert.Equal(Install.TotalOfDays(), Common.LastDayTime);
@@ -46,7 +46,7 @@ public sealed class DayChangeTests : EngineTest
 
         Launch(Install.AddHours(3));
         Assert.Empty(_crossDays);
-        Assert.False(EnvDataManager.Instance!.IsNewPlayer || EnvDataManager.Instance.IsFirstSession);
+        Assert.False(EnvDataManager.Instance.IsNewPlayer || EnvDataManager.Instance.IsFirstSession);
         Assert.Equal(2, Common.SessionCountToday);
         Assert.Equal(2, EnvDataManager.Instance.SessionCountToday);
         Assert.Equal(1, Common.LiveDays);
@@ -57,7 +57,7 @@ public sealed class DayChangeTests : EngineTest
         Assert.Equal(3, Common.PlayDays);
         Assert.Equal(1, Common.SessionCountToday);
         Assert.Equal(2, Common.LiveDays);
-        Assert.Equal(Install, EnvDataManager.Instance!.InstallTime);
+        Assert.Equal(Install, EnvDataManager.Instance.InstallTime);
     }
 
     [Fact]
@@ -97,15 +97,15 @@ public sealed class DayChangeTests : EngineTest
         Assert.Equal(0, StoreRoot.Inst(0).Timer.TodayTimer);
         Time.TimeScale = 0f; // a stopped board does not stop the app's clock
         Frames(25, 0.1f);
-        Assert.Equal(2, TimerDataManager.Instance!.Now);
-        TimerManager.Instance!.TimerPause();
+        Assert.Equal(2, TimerDataManager.Instance.Now);
+        TimerManager.Instance.TimerPause();
         Assert.Equal(2, StoreRoot.Inst(0).Timer.Timer);
         Frames(100, 0.1f); // in the background the clock stands
         Assert.Equal(0f, TimerManager.Instance.GetLeaveTime());
         TimerManager.Instance.TimerStart();
         Frames(15, 0.1f);
         TimerManager.Instance.TimerPause();
-        StoreManager.Instance!.Save();
+        StoreManager.Instance.Save();
         Launch(Install.AddHours(1));
         Assert.Equal(3, StoreRoot.Inst(0).Timer.Timer);
         Assert.Equal(0, StoreRoot.Inst(0).Timer.TodayTimer);
@@ -117,9 +117,9 @@ public sealed class DayChangeTests : EngineTest
     public void Customer_support_starts_at_launch_only_within_five_days_of_its_last_opening(int hoursAgo, int extraMinutes, bool expected)
     {
         Launch(Install);
-        EnvDataManager.Instance!.UpdateLastOpenAIHelpTime();
+        EnvDataManager.Instance.UpdateLastOpenAIHelpTime();
         Pause();
         Launch(Install.AddHours(hoursAgo).AddMinutes(extraMinutes));
-        Assert.Equal(expected, EnvDataManager.Instance!.CanLauncherInitAIHelp());
+        Assert.Equal(expected, EnvDataManager.Instance.CanLauncherInitAIHelp());
     }
 }

@@ -144,7 +144,7 @@ public sealed class SavedRecordGameTests : EngineTest
         game = Run("2025-03-10T18:00:00");
         Assert.Empty(_crossDays);
         Assert.Equal(2, StoreRoot.Inst(0).Common.SessionCountToday);
-        Assert.False(EnvDataManager.Instance!.IsNewPlayer);
+        Assert.False(EnvDataManager.Instance.IsNewPlayer);
         var last = game.Trace.Where(t => t.Kind == "call").ToList();
         var close = last.Single(t => t.Text == "Loading.Close");
         var home = game.Trace.Single(t => t.Kind == "page" && t.Text == "GameMain OpenBeforeAnim");

@@ -47,7 +47,7 @@ public class SoundManagerTests : SoundTestBase
         Sound.Destroy();
         Step(40);
         Assert.Empty(Audio.OneShots);
-        Assert.Null(SoundManager.Instance);
+        Assert.False(Singleton<SoundManager>.Exists);
     }
 
     [Fact]

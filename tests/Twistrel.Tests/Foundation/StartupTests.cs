@@ -77,7 +77,7 @@ public class StartupTests : EngineTest
     {
         using var game = new GameHarness();
         int ticksDuringStartup = 0;
-        game.StepUntil(() => WorldMgr.Instance != null);
+        game.StepUntil(() => Singleton<WorldMgr>.Exists);
         MessageCmd.OnUpdate.Add(() => { if (!game.SetupDone) ticksDuringStartup++; });
         game.RunToSetupDone();
         game.Step(2);
@@ -131,7 +131,7 @@ public class StartupTests : EngineTest
     public void A_pause_during_startup_only_notes_the_session_time_and_stops_the_load_counter()
     {
         using var game = new GameHarness();
-        game.StepUntil(() => GameManager.Instance != null);
+        game.StepUntil(() => Singleton<GameManager>.Exists);
         Assert.False(game.SetupDone);
         int before = game.Trace.Count;
         game.Pause();
@@ -163,7 +163,7 @@ public class StartupTests : EngineTest
         {
             if (!line.EndsWith("PlayHandler.EnterPause(0, ApplicationPaused)")) return;
             savedBeforePlayPaused = RecordSaved(game);
-            clockAtPlayPause = TimerManager.Instance!.GetLeaveTime();
+            clockAtPlayPause = TimerManager.Instance.GetLeaveTime();
         };
         int before = game.Trace.Count;
         game.Pause();
@@ -185,7 +185,7 @@ public class StartupTests : EngineTest
     public void A_resume_renews_the_session_id_only_after_more_than_30_minutes_away(int secondsAway, bool renewed)
     {
         using var game = new GameHarness("--clock", "2025-03-10T12:00:00");
-        game.StepUntil(() => GameManager.Instance != null);
+        game.StepUntil(() => Singleton<GameManager>.Exists);
         string id = LauncherDefine.SessionId;
         Assert.Matches(new Regex("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$"), id);
         game.Pause();
@@ -200,7 +200,7 @@ public class StartupTests : EngineTest
     {
         using (var early = new GameHarness())
         {
-            early.StepUntil(() => WorldMgr.Instance != null && StoreRoot.IsLoaded);
+            early.StepUntil(() => Singleton<WorldMgr>.Exists && StoreRoot.IsLoaded);
             early.Pause();
             early.Resume();
             Application.NotifyQuit();

@@ -11,7 +11,7 @@ public sealed class TallScreenTests : EngineTest
     /// <summary>The shipped stage whose planks reach furthest from the board's middle, sideways.</summary>
     static GridStoreData WidestStage()
     {
-        var levels = LevelDataMgr.Instance!;
+        var levels = LevelDataMgr.Instance;
         return LevelDataMgr.Loader.StageIds.Select(levels.GetGridStoreData)
             .OrderByDescending(g => g.Blocks!.Where(b => b != null).Max(b => Math.Abs(b!.Pos.X / 1000f) + b.Length / 2000f))
             .First();
@@ -25,7 +25,7 @@ public sealed class TallScreenTests : EngineTest
     {
         using var game = new GameHarness("--screen", screen);
         game.RunToSetupDone();
-        GridView.Instance!.StartGame(WidestStage());
+        GridView.Instance.StartGame(WidestStage());
         game.Step(2);
 
         var cam = Camera.Main!;

@@ -135,7 +135,7 @@ public sealed class BoardAssemblyTests : EngineTest
     // The game's frame tick, for the page manager alone.
     sealed class PageTicker : Component
     {
-        protected override void Update() => UIManager.Instance?.Tick();
+        protected override void Update() => Singleton<UIManager>.OrNone?.Tick();
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public sealed class BoardAssemblyTests : EngineTest
         new SceneObject("ticker").AddComponent<PageTicker>();
         var holes = Enumerable.Range(0, 80).Select(i => Hole(-4 + (i % 9), -4 + i / 9)).ToArray();
         grid.StartGame(Record(new[] { Plank(0, 0.5f, pins: new[] { 0, 1 }) }, new[] { Pin(-1.2f, 0.5f), Pin(1.2f, 0.5f) }, holes));
-        var ui = UIManager.Instance!;
+        var ui = UIManager.Instance;
         Assert.False(ui.HasForbidInputReason(ForbidInputReason.InitColliderRelation));
         Frames(1, 0.02f);
         Assert.True(ui.HasForbidInputReason(ForbidInputReason.InitColliderRelation));

@@ -12,7 +12,7 @@ public static class BoardFixture
         Screen.Width = 540; Screen.Height = 960;
         Twistrel.Game.GameEntry.CreateMainCamera();
         GameViewFactory.CreatePlayViewManager(0);
-        return GridView.Instance!;
+        return GridView.Instance;
     }
 
     public static BlockStoreData Plank(float x, float y, int tagLayer = 7, float rotate = 0, BlockType type = BlockType.Rect,

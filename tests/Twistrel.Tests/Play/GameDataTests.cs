@@ -37,7 +37,7 @@ public sealed class GameDataTests : EngineTest
         var grid = StageFixture.Start(Record(new[] { Plank(0, 2, pins: new[] { 0, 1 }) }, new[] { Pin(-1.2f, 2), Pin(1.2f, 2) },
             new[] { Hole(-1.2f, 2), Hole(1.2f, 2), Hole(-3, -6), Hole(3, -6) }));
         game.Step(5);
-        var data = GameDataManager.Instance!;
+        var data = GameDataManager.Instance;
         foreach (var (x, y) in new[] { (-1.2f, 2f), (-3f, -6f), (1.2f, 2f), (3f, -6f) })
         {
             game.Input.Tap(StageFixture.ScreenOf(x, y));

@@ -25,8 +25,8 @@ public class GameEffectTests : EngineTest
     public void In_the_running_game_every_effect_and_timing_asset_loads_and_hangs_under_its_page()
     {
         using var game = RunningGame();
-        var pfx = PfxMgr.Inst!;
-        var content = UIManager.Instance!.GetPage<GamePfxPage>(UIType.GamePfx)!.UI.Content!;
+        var pfx = PfxMgr.Inst;
+        var content = UIManager.Instance.GetPage<GamePfxPage>(UIType.GamePfx)!.UI.Content!;
         Assert.Same(content, UIManager.Instance.QueryTransform(UiPos.UiPfxPos));
         Assert.Same(content, pfx.UiParent);
         Assert.Same(pfx.PFxPlayPageGo.Transform, pfx.WorldParent);
@@ -49,7 +49,7 @@ public class GameEffectTests : EngineTest
     {
         using var game = RunningGame();
         var holder = new SceneObject("Holder").Transform;
-        var fx = PfxMgr.Inst!.Show(new PfxInfo(211) { Parent = holder, OriginPos = new Vector3(1.5f, -2f, 0), Duration = 1f })!;
+        var fx = PfxMgr.Inst.Show(new PfxInfo(211) { Parent = holder, OriginPos = new Vector3(1.5f, -2f, 0), Duration = 1f })!;
         Assert.Same(holder, fx.Transform.Parent);
         Assert.Equal(new Vector3(1.5f, -2f, 0), fx.Transform.Position);
         game.Step(30);

@@ -132,7 +132,7 @@ public sealed class LevelFileTests : EngineTest
     public void Without_a_level_file_every_stage_is_empty_and_logged()
     {
         LevelDataMgr.Create();
-        var data = LevelDataMgr.Instance!.GetGridStoreData(1);
+        var data = LevelDataMgr.Instance.GetGridStoreData(1);
         Assert.Empty(data.Blocks!);
         Assert.Contains(Logged, l => l.text.StartsWith("[LevelDataMgr]: no level file"));
     }

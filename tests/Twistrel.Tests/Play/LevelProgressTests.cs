@@ -16,7 +16,7 @@ public sealed class LevelProgressTests : EngineTest
     {
         Relaunch(_dir, clock);
         var mgr = LevelDataMgr.Create();
-        EnvDataManager.Instance!.InitCrossDay();
+        EnvDataManager.Instance.InitCrossDay();
         return mgr;
     }
 
@@ -37,12 +37,12 @@ public sealed class LevelProgressTests : EngineTest
         mgr.CompleteLevel();
         mgr.UpdateForGameStart(LevelType.Easy);          // level 2 begins
         mgr.UpdateForGameStart(LevelType.Hard);
-        StoreManager.Instance!.Save();
+        StoreManager.Instance.Save();
         Assert.Equal((2, false, false, 1, 1, 1, 3),
             (Saved.CurLevel, Saved.EasyFinished, Saved.HardFinished, Saved.PlayTime, Saved.EasyPlayTime, Saved.HardPlayTime, Saved.PlayCountDay));
 
         Launch(Day1.AddHours(3));                          // past midnight: the day changes
-        StoreManager.Instance!.Save();
+        StoreManager.Instance.Save();
         Launch(Day1.AddHours(4));                          // same day: what the files hold
         Assert.Equal((2, 1, 1, 1, 0),
             (Saved.CurLevel, Saved.PlayTime, Saved.EasyPlayTime, Saved.HardPlayTime, Saved.PlayCountDay));

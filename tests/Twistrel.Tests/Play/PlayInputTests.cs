@@ -32,17 +32,17 @@ public sealed class PlayInputTests : EngineTest
     {
         using var game = StageFixture.Game();
         var grid = StageFixture.Start(Board());
-        var input = InputManager.Instance!;
+        var input = InputManager.Instance;
         game.Step(5);
-        if (hold == "ended") GameDataManager.Instance!.SetGameEnd(true);
+        if (hold == "ended") GameDataManager.Instance.SetGameEnd(true);
         else input.AddForbidGameInputReason(Enum.Parse<EForbidGameInputReason>(hold));
         Tap(game, -1.2f, 2);
         Assert.False(grid.PinUp);
-        if (hold == "ended") GameDataManager.Instance!.SetGameEnd(false);
+        if (hold == "ended") GameDataManager.Instance.SetGameEnd(false);
         else input.RemoveForbidGameInputReason(Enum.Parse<EForbidGameInputReason>(hold));
         game.Step(5);
         Assert.False(grid.PinUp);
-        Assert.Empty(GameDataManager.Instance!.PlayerAction);
+        Assert.Empty(GameDataManager.Instance.PlayerAction);
         Tap(game, -1.2f, 2);
         Assert.Equal(0, grid.PinUpIndex);
     }
@@ -65,7 +65,7 @@ public sealed class PlayInputTests : EngineTest
     {
         using var game = StageFixture.Game();
         var grid = StageFixture.Start(Board());
-        var input = InputManager.Instance!;
+        var input = InputManager.Instance;
         input.AddForbidGameInputReason(EForbidGameInputReason.Guide);
         input.AddForbidGameInputReason(EForbidGameInputReason.Guide);
         input.AddForbidGameInputReason(EForbidGameInputReason.Pause);
@@ -108,7 +108,7 @@ public sealed class PlayInputTests : EngineTest
         Tap(game, -1.2f, 2);
         game.Input.Tap(StageFixture.ScreenOf(3, 6));
         game.Step(2 + framesBetween);
-        var data = GameDataManager.Instance!;
+        var data = GameDataManager.Instance;
         // The undo booster's board side: the top snapshot restored.
         grid.RestoreGrid(data.PopStoreData()!);
         game.Step(300);
@@ -135,7 +135,7 @@ public sealed class PlayInputTests : EngineTest
         Assert.True(hints[1].on);
         Assert.InRange(hints[1].at, 4.46f, 4.54f);
 
-        InputManager.Instance!.ResetNoMoveHint();
+        InputManager.Instance.ResetNoMoveHint();
         Assert.Equal(3, hints.Count);
         Assert.False(hints[2].on);
 

@@ -25,11 +25,11 @@ public static class StageFixture
 
     public static GridView Start(GridStoreData record, LevelType step = LevelType.Easy)
     {
-        var data = GameDataManager.Instance!;
+        var data = GameDataManager.Instance;
         data.Reload();
         data.SetGameStep(step);
-        InputManager.Instance!.ClearForbidGameInputReason();
-        var grid = GridView.Instance!;
+        InputManager.Instance.ClearForbidGameInputReason();
+        var grid = GridView.Instance;
         grid.StartGame(record);
         data.SetGameEnd(false);
         var common = Tables.Inst.TbCommon.Get(0);

@@ -58,7 +58,7 @@ public sealed class TapRuleTests : EngineTest
             last = grid.CheckHole(StageFixture.ScreenOf(x, y));
             Frames(2, StageFixture.Dt);
         }
-        var data = GameDataManager.Instance!;
+        var data = GameDataManager.Instance;
         Assert.Equal(result, last);
         Assert.Equal(lifted, grid.PinUpIndex);
         Assert.Equal(lifted >= 0, grid.PinUp);
@@ -87,7 +87,7 @@ public sealed class TapRuleTests : EngineTest
         {
             var click = game.Analytics.Select(l => JsonDocument.Parse(l).RootElement).Single(e => e.GetProperty("event").GetString() == "btn_click");
             Assert.Equal("{\"btn_name\":\"item_add_hole_btn\",\"source\":\"game_scr\",\"timing\":\"void\"}", click.GetProperty("params").GetRawText());
-            Assert.True(UIManager.Instance!.GetPage(UIType.UnlockHole)!.IsOpening);
+            Assert.True(UIManager.Instance.GetPage(UIType.UnlockHole)!.IsOpening);
             Assert.Contains("locked hole 4", after);
         }
         Assert.DoesNotContain(Logged, l => l.level >= Twistrel.Engine.LogLevel.Error);

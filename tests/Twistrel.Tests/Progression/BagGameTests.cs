@@ -98,5 +98,5 @@ public sealed class BagGameTests : EngineTest
         Quit(game);
     }
 
-    static int HeartCount() => Twistrel.Game.Progression.CurrencyDataManager.Instance!.GetCurrency(1);
+    static int HeartCount() => Twistrel.Game.Progression.CurrencyDataManager.Instance.GetCurrency(1);
 }

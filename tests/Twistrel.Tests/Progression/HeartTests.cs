@@ -13,7 +13,7 @@ public sealed class HeartTests : ProgressionTest
 {
     const int Interval = 1800;
 
-    static HeartManager Hearts => HeartManager.Instance!;
+    static HeartManager Hearts => HeartManager.Instance;
 
     /// <summary>A world start with this many hearts, the last heart counted secondsAgo before now.</summary>
     static HeartManager StartWith(int hearts, long secondsAgo = 0, int? infiniteEndInSeconds = null)

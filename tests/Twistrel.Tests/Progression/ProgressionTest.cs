@@ -54,7 +54,7 @@ public abstract class ProgressionTest : EngineTest
     }
 
     protected static StoreRoot Record => StoreRoot.Inst(0);
-    protected static CurrencyDataManager Bag => CurrencyDataManager.Instance!;
+    protected static CurrencyDataManager Bag => CurrencyDataManager.Instance;
 
     /// <summary>An item_change as (type, timing, id, number, duration, source).</summary>
     protected static (string, string, int, int, int, string) Change(JsonElement p) => (p.GetProperty("type").GetString()!,

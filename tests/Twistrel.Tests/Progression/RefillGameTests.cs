@@ -24,7 +24,7 @@ public sealed class RefillGameTests : EngineTest
         base.Dispose();
     }
 
-    static CurrencyDataManager Bag => CurrencyDataManager.Instance!;
+    static CurrencyDataManager Bag => CurrencyDataManager.Instance;
     static void Hold(int id, int count) => StoreRoot.Inst(0).Currency.CurrencyBag[id] = count;
 
     /// <summary>item_change lines written from here on, as (type, timing, id, number, source).</summary>
@@ -73,7 +73,7 @@ public sealed class RefillGameTests : EngineTest
     public void A_rewarded_heart_is_given_only_when_the_ad_completes(AdShowType answer, bool given)
     {
         Hold(CurrencyDefine.HeartId, 1);
-        AdMgr.Inst!.RewardAnswer = answer;
+        AdMgr.Inst.RewardAnswer = answer;
         var changes = ChangesFromNow();
         int calls = _game.TraceOf("call").Count;
         var heard = new List<bool>();

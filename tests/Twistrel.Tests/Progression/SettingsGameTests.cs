@@ -60,13 +60,13 @@ public sealed class SettingsGameTests : EngineTest
     {
         SavedRecordFile.Write(_dir, """{"Version":2,"Common":{"InstallTime":"2025-03-01T09:00:00","IsNewPlayer":false,"IsFirstSession":false},"Settings":{"IsSoundOn":false,"IsMusicOn":true,"IsVibrateOn":false,"SoundVolume":0.7,"MusicVolume":0.1}}""");
         var game = Run();
-        var sound = SoundManager.Instance!;
+        var sound = SoundManager.Instance;
         sound.PlaySound(SoundIndex.CommonClick);
         sound.PlayMusic(MusicIndex.MapBgm);
         game.Step(90);
         Assert.Empty(_audio.OneShots);
         Assert.Equal(0.1f, MusicVolume, 3);
-        Assert.False(VibrateManager.Instance!.IsVibrateOn);
+        Assert.False(VibrateManager.Instance.IsVibrateOn);
         Quit(game);
     }
 
@@ -74,7 +74,7 @@ public sealed class SettingsGameTests : EngineTest
     public void The_settings_page_changes_are_stored_and_heard_at_once()
     {
         var game = Run();
-        var sound = SoundManager.Instance!;
+        var sound = SoundManager.Instance;
         var settings = StoreRoot.Inst(0).Settings;
 
         SettingHandler.OnSoundVolumeChange(false, 0.05f);
@@ -93,7 +93,7 @@ public sealed class SettingsGameTests : EngineTest
 
         SettingHandler.OnVibrateChange(false);
         Assert.False(settings.IsVibrateOn);
-        Assert.False(VibrateManager.Instance!.IsVibrateOn);
+        Assert.False(VibrateManager.Instance.IsVibrateOn);
 
         SettingHandler.OnRestorePurchase();
         Assert.Equal("ShopHandler.RestorePurchase", Calls(game)[^1]);
@@ -110,7 +110,7 @@ public sealed class SettingsGameTests : EngineTest
         SettingsHandler.DoSwitchPush(false);
         SettingsHandler.DoSwitchPush(false);
         Assert.Equal(new[] { "PushMgr.SetPushActive(False)" }, Calls(game).Skip(before));
-        Assert.False(SettingsDataMgr.Instance!.IsPushOn);
+        Assert.False(SettingsDataMgr.Instance.IsPushOn);
         Quit(game);
     }
 }

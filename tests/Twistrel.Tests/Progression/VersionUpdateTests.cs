@@ -54,7 +54,7 @@ public sealed class VersionUpdateTests : ProgressionTest
         Assert.False(versions.CanGuideNewUpdate);
         Clock.Jump(TimeSpan.FromDays(1));
         env.CheckCrossDay();
-        StoreManager.Instance!.Save();
+        StoreManager.Instance.Save();
         Assert.True((bool)SavedRecordFile.Read(DataDir)["VersionUpdate"]!["CanGuideNewUpdate"]!);
     }
 

@@ -98,7 +98,7 @@ public class LoadingTests : EngineTest
         using var game = new GameHarness();
         game.RunToSetupDone();
         Assert.True(Loading.CanClose());
-        Loading.Instance!.Close();
+        Loading.Instance.Close();
         Assert.False(Loading.CanClose());
         game.Step(3);
         Assert.False(Loading.CanClose());

@@ -77,7 +77,7 @@ public sealed class GameHarness : IDisposable
         return condition();
     }
 
-    public bool SetupDone => GameManager.Instance?.HasInit == true;
+    public bool SetupDone => Singleton<GameManager>.OrNone?.HasInit == true;
 
     /// <summary>Runs start-up to its end (set-up step 13 done).</summary>
     public void RunToSetupDone(int maxFrames = 3000)

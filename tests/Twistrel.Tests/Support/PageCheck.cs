@@ -33,7 +33,7 @@ public static class PageCheck
     /// <summary>Opens a page with its argument and lets its in-animation end.</summary>
     public static void Open(GameHarness game, UIType id, IPageArg? arg)
     {
-        UIManager.Instance!.OpenPage(id, arg);
+        UIManager.Instance.OpenPage(id, arg);
         Assert.True(game.StepUntil(() => UIManager.Instance.GetPage(id) is BasePage { IsOpening: true, IsPlayingAnim: false }, 120), $"{id} did not open");
     }
 

@@ -73,14 +73,14 @@ public class PageFrameworkTests : EngineTest
         };
         UIManager.Create(Twistrel.Game.GameEntry.CreateUIRoot(), _loader);
         _events = EventSystem.Current!;
-        _ui = UIManager.Instance!;
+        _ui = UIManager.Instance;
         new SceneObject("ticker").AddComponent<Ticker>();
         Frames(1, Dt);
     }
 
     sealed class Ticker : Component
     {
-        protected override void Update() => UIManager.Instance?.Tick();
+        protected override void Update() => Singleton<UIManager>.OrNone?.Tick();
     }
 
     List<string> TraceSince(int from) { lock (_trace) return _trace.Skip(from).ToList(); }

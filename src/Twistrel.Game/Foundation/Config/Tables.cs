@@ -23,17 +23,14 @@ public sealed class Tables
         new("l10n_tblocdata_en", typeof(LocalizeConfig_EN), b => new TbLocData_EN(b)),
     };
 
-    static Tables? _inst;
-    static Tables() => FrameLoop.RegisterReset(() => _inst = null);
-
     /// <summary>The loaded set; none before the configuration step of start-up.</summary>
     public static Tables Inst
     {
-        get => _inst ?? throw new InvalidOperationException("the configuration tables are not loaded");
-        internal set => _inst = value;
+        get => Singleton<Tables>.OrNone ?? throw new InvalidOperationException("the configuration tables are not loaded");
+        internal set => Singleton<Tables>.Set(value);
     }
 
-    public static bool IsLoaded => _inst != null;
+    public static bool IsLoaded => Singleton<Tables>.Exists;
 
     public TbCommon TbCommon { get; }
     public TbSound TbSound { get; }

@@ -1,3 +1,4 @@
+using Twistrel.Engine;
 using Twistrel.Engine.Tweening;
 using Twistrel.Engine.UI;
 using Twistrel.Game.Foundation;
@@ -16,9 +17,9 @@ public static class ButtonExtension
         else if (needScaleAnim) target.SceneObject.GetOrAddComponent<ButtonScaleAnim>();
         target.OnClick.AddListener(() =>
         {
-            if (vibrateLevel != 0) VibrateManager.Instance?.PlayVibrate((VibrateLevel)vibrateLevel);
-            if (index != (int)SoundIndex.None) SoundManager.Instance?.PlaySound(index, (int)PitchLevel.Level5, 0f);
-            var ui = UIManager.Instance;
+            if (vibrateLevel != 0) Singleton<VibrateManager>.OrNone?.PlayVibrate((VibrateLevel)vibrateLevel);
+            if (index != (int)SoundIndex.None) Singleton<SoundManager>.OrNone?.PlaySound(index, (int)PitchLevel.Level5, 0f);
+            var ui = Singleton<UIManager>.OrNone;
             ui?.AddForbidInputReason(ForbidInputReason.ButtonScale);
             ui?.RemoveForbidInputReason(ForbidInputReason.ButtonScale, InputLockSeconds);
             Tweens.Timer(CallbackDelay).OnComplete(callback);

@@ -1,3 +1,4 @@
+using Twistrel.Engine;
 using System.Numerics;
 
 namespace Twistrel.Game.UI.Framework;
@@ -16,7 +17,7 @@ public abstract class GamePage<T> : BasePage where T : BaseUI
     {
         base.OnInit();
         UI = (T)BaseUI!;
-        Size = UIManager.Instance?.Root.Rect.Size ?? Vector2.Zero;
+        Size = Singleton<UIManager>.OrNone?.Root.Rect.Size ?? Vector2.Zero;
         PopupType = PopupType.None;
         InDuration = 0.3f;
         OutDuration = 0.2f;
@@ -37,6 +38,6 @@ public abstract class GamePage<T> : BasePage where T : BaseUI
     public override void OnEscape()
     {
         base.OnEscape();
-        if (UIInfo != null) UIManager.Instance?.ClosePage(UIInfo.UIType, true);
+        if (UIInfo != null) Singleton<UIManager>.OrNone?.ClosePage(UIInfo.UIType, true);
     }
 }

@@ -10,10 +10,7 @@ namespace Twistrel.Game.UI.Framework;
 /// </summary>
 public sealed class UIManager : AbstractUIManager
 {
-    static UIManager? _instance;
-    public static UIManager? Instance => _instance;
-
-    static UIManager() => FrameLoop.RegisterReset(() => _instance = null);
+    public static UIManager Instance => Singleton<UIManager>.Instance;
 
     readonly HashSet<ForbidInputReason> _forbidInputReasons = new();
     readonly Dictionary<ForbidInputReason, float> _delayRemoveForbid = new(8);
@@ -23,12 +20,12 @@ public sealed class UIManager : AbstractUIManager
     /// <param name="resLoader">Where templates come from; the built-in resources unless a test gives its own.</param>
     public static void Create(Canvas canvas, IResLoader? resLoader = null)
     {
-        if (_instance != null) return;
+        if (Singleton<UIManager>.Exists) return;
         UIUtility.SetUITypeLogger(id => ((UIType)id).ToString());
         UIUtility.SetUILayerLogger(layer => ((UILayer)layer).ToString());
-        _instance = new UIManager();
-        _instance.InitInternal(canvas, resLoader ?? new UIResLoader());
-        _instance.LoadInfos();
+        var made = Singleton<UIManager>.Set(new UIManager());
+        made.InitInternal(canvas, resLoader ?? new UIResLoader());
+        made.LoadInfos();
     }
 
     static readonly (UIType id, UILayer layer, Type page)[] PageTable =

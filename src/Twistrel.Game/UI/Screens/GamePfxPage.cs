@@ -1,3 +1,4 @@
+using Twistrel.Engine;
 using Twistrel.Game.UI.Framework;
 
 namespace Twistrel.Game.UI.Screens;
@@ -14,12 +15,12 @@ public class GamePfxPage : GamePage<GamePfxUI>
     protected override void AddEvent()
     {
         base.AddEvent();
-        if (UI.Content != null) UIManager.Instance?.AddTransform(UiPos.UiPfxPos, UI.Content);
+        if (UI.Content != null) Singleton<UIManager>.OrNone?.AddTransform(UiPos.UiPfxPos, UI.Content);
     }
 
     protected override void RemoveEvent()
     {
-        UIManager.Instance?.RemoveTransform(UiPos.UiPfxPos);
+        Singleton<UIManager>.OrNone?.RemoveTransform(UiPos.UiPfxPos);
         base.RemoveEvent();
     }
 }

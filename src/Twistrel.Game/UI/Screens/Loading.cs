@@ -19,10 +19,7 @@ public sealed class Loading : Component
     /// <summary>Where the loading screen's layout lives.</summary>
     public const string LayoutPath = "Prefab/Loading";
 
-    static Loading? _instance;
-    public static Loading? Instance => _instance;
-
-    static Loading() => FrameLoop.RegisterReset(() => _instance = null);
+    public static Loading Instance => Singleton<Loading>.Instance;
 
     public MeshText? _infoText;
     public MeshText? _hotSwap;
@@ -39,7 +36,7 @@ public sealed class Loading : Component
 
     protected override void Awake()
     {
-        _instance = this;
+        Singleton<Loading>.Set(this);
         _canvasScaler = SceneObject.Parent?.GetComponent<CanvasScaler>();
         if (_canvasScaler != null)
             _canvasScaler.MatchWidthOrHeight = PlayViewDefine.GetViewTablet() == ViewTablet.Pad ? 1f : 0f;
@@ -55,7 +52,7 @@ public sealed class Loading : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        Singleton<Loading>.Clear(this);
     }
 
     /// <summary>The bar's value, 0 to 1.</summary>
@@ -96,7 +93,7 @@ public sealed class Loading : Component
         }
     }
 
-    public static bool CanClose() => _instance != null && !_instance.IsDestroyed && !_instance._hasClosed;
+    public static bool CanClose() => Singleton<Loading>.OrNone is { IsDestroyed: false, _hasClosed: false };
 
     /// <summary>Removes the loading canvas with the screen on it; the engine keeps no unused assets to unload, so that request is only traced.</summary>
     public void Close()

@@ -1,3 +1,4 @@
+using Twistrel.Engine;
 using Twistrel.Game.Services;
 using Twistrel.Game.UI.Framework;
 
@@ -16,7 +17,7 @@ public class PrivacyPage : GamePage<PrivacyUI>
     void OnConfirm()
     {
         PrivacyPolicyManager.Agree();
-        UIManager.Instance?.ClosePage(UIType.Privacy);
+        Singleton<UIManager>.OrNone?.ClosePage(UIType.Privacy);
     }
 
     public override void OnEscape() { }

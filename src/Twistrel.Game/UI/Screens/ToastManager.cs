@@ -6,20 +6,18 @@ namespace Twistrel.Game.UI.Screens;
 /// <summary>The one way to show a toast: <c>ToastManager.Instance?.ShowToast(type, arg)</c>.</summary>
 public sealed class ToastManager
 {
-    static ToastManager? _instance;
-    public static ToastManager? Instance => _instance;
-
-    static ToastManager() => FrameLoop.RegisterReset(() => _instance = null);
+    /// <summary>The manager, or none until <see cref="Create"/>: a toast asked for before then is dropped.</summary>
+    public static ToastManager? Instance => Singleton<ToastManager>.OrNone;
 
     ToastPage? _toastPage;
 
     public static void Create()
     {
-        _instance ??= new ToastManager();
-        var ui = UIManager.Instance;
+        var made = Singleton<ToastManager>.OrNone ?? Singleton<ToastManager>.Set(new ToastManager());
+        var ui = Singleton<UIManager>.OrNone;
         if (ui == null) return;
         ui.OpenPage(UIType.Toast);
-        _instance._toastPage = ui.GetPage<ToastPage>(UIType.Toast);
+        made._toastPage = ui.GetPage<ToastPage>(UIType.Toast);
     }
 
     /// <summary>Without an overlay page (no page manager, or its layout failed) the toast is dropped with a log line.</summary>
@@ -36,11 +34,12 @@ public sealed class ToastManager
     /// <summary>For callers that may run before <see cref="Create"/>: shows the toast, or drops it with a log line.</summary>
     public static void Show(ToastType type, IToastArg? arg = null)
     {
-        if (_instance == null)
+        var made = Singleton<ToastManager>.OrNone;
+        if (made == null)
         {
             Log.Error($"[ToastManager]: toast manager not created yet, {type} toast dropped");
             return;
         }
-        _instance.ShowToast(type, arg);
+        made.ShowToast(type, arg);
     }
 }
