@@ -53,7 +53,7 @@ public class BoardBench
         Time.FixedDeltaTime = Dt;
         Twistrel.Game.GameEntry.CreateMainCamera();
         GameViewFactory.CreatePlayViewManager(0);
-        GridView.Instance!.StartGame(stage);
+        GridView.Instance.StartGame(stage);
         FrameLoop.RunFrame(Dt);
         return (outDir, stage);
     }
@@ -61,7 +61,7 @@ public class BoardBench
     [IterationSetup(Targets = new[] { nameof(BoardSecond), nameof(PhysicsSecond) })]
     public void Restore()
     {
-        GridView.Instance!.RestoreGrid(_stage);
+        GridView.Instance.RestoreGrid(_stage);
         FrameLoop.RunFrame(Dt);
     }
 

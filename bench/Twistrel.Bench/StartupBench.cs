@@ -31,8 +31,8 @@ public class StartupBench
     {
         GameEntry.Install(_host.Options);
         int frames = 0;
-        while (GameManager.Instance == null && frames < 3000) { _host.Step(); frames++; }
-        if (GameManager.Instance == null) throw new InvalidOperationException("the launcher did not end");
+        while (!Singleton<GameManager>.Exists && frames < 3000) { _host.Step(); frames++; }
+        if (!Singleton<GameManager>.Exists) throw new InvalidOperationException("the launcher did not end");
         return frames;
     }
 

@@ -38,17 +38,17 @@ public sealed class StageRun : IDisposable
         _host.Setup();
         RunOutput.LineWritten += OnLine;
         GameEntry.Install(options);
-        for (int i = 0; i < 3000 && GameManager.Instance?.HasInit != true; i++) _host.Step();
-        if (GameManager.Instance?.HasInit != true) throw new InvalidOperationException("the game's set-up did not finish");
+        for (int i = 0; i < 3000 && Singleton<GameManager>.OrNone?.HasInit != true; i++) _host.Step();
+        if (Singleton<GameManager>.OrNone?.HasInit != true) throw new InvalidOperationException("the game's set-up did not finish");
 
-        var levels = LevelDataMgr.Instance!;
+        var levels = LevelDataMgr.Instance;
         if (record == null && !LevelDataMgr.Loader.HasStage(stageId)) throw new ArgumentException($"the level file has no stage {stageId}");
         var step = IsHard(stageId) ? LevelType.Hard : LevelType.Easy;
-        Data = GameDataManager.Instance!;
+        Data = GameDataManager.Instance;
         Data.Reload();
         Data.SetGameStep(step);
-        InputManager.Instance!.ClearForbidGameInputReason();
-        Grid = GridView.Instance!;
+        InputManager.Instance.ClearForbidGameInputReason();
+        Grid = GridView.Instance;
         Grid.StartGame(record ?? levels.GetGridStoreData(stageId));
         Data.SetGameEnd(false);
         var common = Tables.Inst.TbCommon.Get(0);

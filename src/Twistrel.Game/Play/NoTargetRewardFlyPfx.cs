@@ -39,7 +39,7 @@ public class NoTargetRewardFlyPfx : PfxBehaviour
 
     public override void OnFinish()
     {
-        SoundManager.Instance?.PlaySound(SoundIndex.CommonReward, PitchLevel.Level5);
+        Singleton<SoundManager>.OrNone?.PlaySound(SoundIndex.CommonReward, PitchLevel.Level5);
         base.OnFinish();
     }
 }

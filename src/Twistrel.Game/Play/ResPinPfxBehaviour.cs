@@ -56,10 +56,10 @@ public class ResPinPfxBehaviour : PfxBehaviour
 
     public override void OnFinish()
     {
-        SoundManager.Instance?.PlaySound(SoundIndex.GamePlayScrewReward, PitchLevel.Level5);
+        Singleton<SoundManager>.OrNone?.PlaySound(SoundIndex.GamePlayScrewReward, PitchLevel.Level5);
         StopAllRoutines();
         PullOutAnim?.Stop();
-        PfxMgr.Inst?.Show(new PfxInfo(ArrivalPfx) { OriginPos = _info.TargetPos, TargetPos = _info.TargetPos, Duration = 0.5f, arg1 = Icon?.Sprite });
+        Singleton<PfxMgr>.OrNone?.Show(new PfxInfo(ArrivalPfx) { OriginPos = _info.TargetPos, TargetPos = _info.TargetPos, Duration = 0.5f, arg1 = Icon?.Sprite });
         base.OnFinish();
     }
 }

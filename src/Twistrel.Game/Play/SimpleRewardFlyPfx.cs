@@ -46,9 +46,9 @@ public class SimpleRewardFlyPfx : PfxBehaviour
 
     public override void OnFinish()
     {
-        SoundManager.Instance?.PlaySound(SoundIndex.CommonReward, PitchLevel.Level5);
+        Singleton<SoundManager>.OrNone?.PlaySound(SoundIndex.CommonReward, PitchLevel.Level5);
         if (_trailRenderer != null) _trailRenderer.Enabled = false;
-        PfxMgr.Inst?.Show(new PfxInfo(ResPinPfxBehaviour.ArrivalPfx) { OriginPos = _info.TargetPos, TargetPos = _info.TargetPos, Duration = 0.5f, arg1 = _icon?.Sprite });
+        Singleton<PfxMgr>.OrNone?.Show(new PfxInfo(ResPinPfxBehaviour.ArrivalPfx) { OriginPos = _info.TargetPos, TargetPos = _info.TargetPos, Duration = 0.5f, arg1 = _icon?.Sprite });
         base.OnFinish();
     }
 }

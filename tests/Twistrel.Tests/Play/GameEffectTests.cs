@@ -59,7 +59,7 @@ public class GameEffectTests : EngineTest
         Assert.DoesNotContain(Logged, l => l.text.Contains("[AbstractPfxManager]") || l.text.Contains("[ClipPlayer]"));
     }
 
-    static Transform Content => PfxMgr.Inst!.UiParent!;
+    static Transform Content => PfxMgr.Inst.UiParent!;
 
     /// <summary>A page node at a canvas position relative to the screen's centre.</summary>
     static RectTransform PageNode(Vector2 pos)
@@ -78,7 +78,7 @@ public class GameEffectTests : EngineTest
     {
         using var game = RunningGame();
         var info = new PfxInfo(203) { DelayTime = delay, StayTime = stay, Duration = duration, DelayDestroy = delayDestroy };
-        Assert.Equal(total, PfxMgr.Inst!.GetTotalTime(info, true), 5);
+        Assert.Equal(total, PfxMgr.Inst.GetTotalTime(info, true), 5);
         Assert.Equal(total, PfxMgr.Inst.GetTotalTime(info, false), 5);
     }
 
@@ -86,7 +86,7 @@ public class GameEffectTests : EngineTest
     public void The_hard_stage_banner_keeps_the_callers_stay_and_lasts_its_asset_total()
     {
         using var game = RunningGame();
-        var pfx = PfxMgr.Inst!;
+        var pfx = PfxMgr.Inst;
         var banner = new PfxInfo(203) { InfoAssetType = 202 };
         float total = pfx.GetTotalTime(banner, true);
         Assert.True(total > 1f);
@@ -106,7 +106,7 @@ public class GameEffectTests : EngineTest
         using var game = RunningGame();
         var audio = new RecordingAudioBackend();
         AudioSystem.Backend = audio;
-        var sound = SoundManager.Instance!;
+        var sound = SoundManager.Instance;
         sound.SwitchSound(true);
         sound.SetSoundVol(1f);
         sound.PlaySound(SoundIndex.GamePlayScrewReward, PitchLevel.Level5);
@@ -114,10 +114,10 @@ public class GameEffectTests : EngineTest
         audio.Clear();
         game.Step(10);
 
-        var pfx = PfxMgr.Inst!;
+        var pfx = PfxMgr.Inst;
         var counter = PageNode(new Vector2(-380, 820));
         var target = PfxSpace.BoardPoint(counter);
-        var s = PfxSpace.BoardScale(UIManager.Instance!.Root);
+        var s = PfxSpace.BoardScale(UIManager.Instance.Root);
         var screw = new Vector3(1.2f, -0.8f, 0);
         int reached = 0;
         var info = new PfxInfo(204)
@@ -165,7 +165,7 @@ public class GameEffectTests : EngineTest
         data.RewardId = item;
         data.RewardNum = amount;
         data.StartScale = new Vector3(0.8f, 0.8f, 1);
-        var fx = (NoTargetRewardFlyPfx)PfxMgr.Inst!.Show(new PfxInfo(207) { Duration = 0.67f, arg1 = data })!;
+        var fx = (NoTargetRewardFlyPfx)PfxMgr.Inst.Show(new PfxInfo(207) { Duration = 0.67f, arg1 = data })!;
         Assert.Equal(timed, fx.AddTime!.ActiveSelf);
         Assert.Equal(!timed, fx.AddNum!.SceneObject.ActiveSelf);
         Assert.Equal(shown, timed ? fx.AddTimeText!.Content : fx.AddNum.Content);
@@ -181,7 +181,7 @@ public class GameEffectTests : EngineTest
     public void The_round_hint_shows_the_flipped_hand_unless_its_point_is_right_of_the_board_centre(float x, bool flipped)
     {
         using var game = RunningGame();
-        var fx = (GuideClickRoundBoardPfx)PfxMgr.Inst!.CreatePfx(new PfxInfo(212))!;
+        var fx = (GuideClickRoundBoardPfx)PfxMgr.Inst.CreatePfx(new PfxInfo(212))!;
         fx.SetHandPos(new Vector3(x, 3f, 0));
         Assert.Equal(flipped, fx.HandFlipGo!.ActiveSelf);
         Assert.Equal(!flipped, fx.HandGo!.ActiveSelf);
@@ -195,7 +195,7 @@ public class GameEffectTests : EngineTest
     {
         using var game = RunningGame();
         var button = PageNode(new Vector2(canvasX, -700));
-        var fx = (GuideClickRoundBoardPfx)PfxMgr.Inst!.CreatePfx(new PfxInfo(212))!;
+        var fx = (GuideClickRoundBoardPfx)PfxMgr.Inst.CreatePfx(new PfxInfo(212))!;
         fx.SetHandPos(PfxSpace.BoardPoint(button));
         Assert.Equal(flipped, fx.HandFlipGo!.ActiveSelf);
         var ring = fx.RootTrans!.Position;

@@ -11,7 +11,7 @@ public class PrivacyTests : EngineTest
     const string NativeUtilsClass = "com.kestrane.ambrel.nativeutil.NativeUtils";
     const float Dt = 1f / 60f;
 
-    static bool PageOpen => UIManager.Instance?.GetPage(UIType.Privacy) is BasePage { IsOpening: true };
+    static bool PageOpen => Singleton<UIManager>.OrNone?.GetPage(UIType.Privacy) is BasePage { IsOpening: true };
 
     static int SetupStep(GameHarness g, int n) => g.TraceOf("setup").Where(s => s.Text.StartsWith($"step {n} ")).Select(s => s.Frame).DefaultIfEmpty(-1).First();
 
