@@ -381,7 +381,7 @@ public sealed class GridView : WorldMonoSingleton<GridView>
         GameDataManager.OrNone?.AddPlayAction(PlayAction.PinUp, pin.Index);
     }
 
-    void ShowLift(Batten.Pin pin) => PfxMgr.Inst?.Show(new PfxInfo(LiftPfx)
+    void ShowLift(Batten.Pin pin) => Singleton<PfxMgr>.OrNone?.Show(new PfxInfo(LiftPfx)
     {
         Parent = GetHolder((int)HolderId.Effect),
         IsWorld = false,

@@ -27,7 +27,7 @@ public class EffectWindowTests : EngineTest
 
         static RectTransform Icon(string name, string sprite, Vector2 pos)
         {
-            var o = RectTransform.CreateObject(name, PfxMgr.Inst!.UiParent);
+            var o = RectTransform.CreateObject(name, PfxMgr.Inst.UiParent);
             var rt = (RectTransform)o.Transform;
             rt.AnchoredPosition = pos;
             rt.SizeDelta = new Vector2(110, 110);
@@ -43,18 +43,18 @@ public class EffectWindowTests : EngineTest
             int f = Time.FrameCount;
             if (f == ShowAt - 1)
             {
-                Assert.True(GameManager.Instance?.HasInit == true, "set-up not done before the effects");
-                if (Twistrel.Game.UI.Screens.Loading.CanClose()) Twistrel.Game.UI.Screens.Loading.Instance!.Close();
-                var grid = GridView.Instance!;
+                Assert.True(Singleton<GameManager>.OrNone?.HasInit == true, "set-up not done before the effects");
+                if (Twistrel.Game.UI.Screens.Loading.CanClose()) Twistrel.Game.UI.Screens.Loading.Instance.Close();
+                var grid = GridView.Instance;
                 if (!grid.Pins.Any(p => p != null))
-                    grid.StartGame(LevelDataMgr.Instance!.GetGridStoreData(LevelDataMgr.Instance.GetConfigResId(1, Twistrel.Game.Play.LevelType.Easy)));
+                    grid.StartGame(LevelDataMgr.Instance.GetGridStoreData(LevelDataMgr.Instance.GetConfigResId(1, Twistrel.Game.Play.LevelType.Easy)));
                 _counter = Icon("ScrewCounter", "icon_screw", new Vector2(-380, 830));
                 _gold = Icon("GoldCounter", "icon_gold_screw", new Vector2(380, 830));
                 _source = Icon("RewardIcon", "icon_gold_screw", new Vector2(0, -560));
             }
             if (f == ShowAt)
             {
-                var pfx = PfxMgr.Inst!;
+                var pfx = PfxMgr.Inst;
                 pfx.Show(new PfxInfo(203) { InfoAssetType = 202 });
                 var mask = new PfxInfo(206) { InfoAssetType = 205 };
                 var maskFx = (ItemMaskPfxBehaviour)pfx.CreatePfx(mask)!;
@@ -62,9 +62,9 @@ public class EffectWindowTests : EngineTest
                 maskFx.Init(LocaleManager.Translate("33"));
 
                 var target = PfxSpace.BoardPoint(_counter!);
-                var s = PfxSpace.BoardScale(UIManager.Instance!.Root);
+                var s = PfxSpace.BoardScale(UIManager.Instance.Root);
                 // The first waits on its screw, the second has landed, the third is on its way.
-                var pins = GridView.Instance!.Pins.Where(p => p != null).ToList();
+                var pins = GridView.Instance.Pins.Where(p => p != null).ToList();
                 var screws = new[] { pins[0], pins[^1], pins[^1] };
                 float[] stay = { 5f, 0.01f, 0.25f };
                 for (int k = 0; k < screws.Length; k++)
@@ -98,7 +98,7 @@ public class EffectWindowTests : EngineTest
             var data = PfxDataFactory.Pop<SimpleRewardPfxData>();
             data.RewardId = 3;
             data.RewardNum = 10;
-            return (SimpleRewardFlyPfx)PfxMgr.Inst!.Show(new PfxInfo(208)
+            return (SimpleRewardFlyPfx)PfxMgr.Inst.Show(new PfxInfo(208)
             {
                 InfoAssetType = 207, Duration = duration, arg1 = data,
                 OriginPos = PfxSpace.BoardPoint(_source!), TargetPos = PfxSpace.BoardPoint(_gold!),

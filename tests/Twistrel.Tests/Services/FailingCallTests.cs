@@ -127,7 +127,7 @@ public sealed class FailingCallTests : EngineTest
 
         FrameLoop.ResetAll();
         var next = new GameHarness("--data-dir", _dir, "--sim", GameHarness.TempFile("sim.txt", $"return {NativeUtilsClass} getDeviceCountry FR"));
-        Assert.True(next.StepUntil(() => UIManager.Instance?.GetPage(UIType.Privacy) is BasePage { IsOpening: true }, 2000));
+        Assert.True(next.StepUntil(() => Singleton<UIManager>.OrNone?.GetPage(UIType.Privacy) is BasePage { IsOpening: true }, 2000));
         next.Dispose();
     }
 }
