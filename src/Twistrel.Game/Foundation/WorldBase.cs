@@ -14,37 +14,41 @@ public sealed class WorldBase
 
     public WorldBase(int worldId) { WorldId = worldId; }
 
+    /// <summary>The world's set-up steps in their fixed order, each making its managers.</summary>
+    public static readonly IReadOnlyList<(string Name, Action<int> Make)> Steps = new (string, Action<int>)[]
+    {
+        ("StoreManager", id => StoreManager.Create(id)),
+        ("DataManager", DataManager.Create),
+        ("EnvDataManager", id => EnvDataManager.Create(id)),
+        ("PlayViewManager", id => GameViewFactory.CreatePlayViewManager(id)),
+        ("TimerManager InputManager", id => { TimerManager.Create(id); InputManager.Create(id); }),
+        ("PlayManager", id => PlayManager.Create(id)),
+        ("HeartManager PlayBackManager", id => { HeartManager.Create(id); PlayBackManager.Create(id); }),
+        ("GuideManager RateUsManager PopupManager", id => { GuideManager.Create(id); RateUsManager.Create(id); PopupManager.Create(id); }),
+    };
+
     /// <summary>Frame-stepped: one step per frame; the launcher waits for its end.</summary>
     public IEnumerator Init()
     {
-        int id = WorldId;
-        Step(0, "StoreManager");
-        StoreManager.Create(id);
-        yield return null;
-        Step(1, "DataManager");
-        DataManager.Create(id);
-        yield return null;
-        Step(2, "EnvDataManager");
-        EnvDataManager.Create(id);
-        yield return null;
-        Step(3, "PlayViewManager");
-        GameViewFactory.CreatePlayViewManager(id);
-        yield return null;
-        Step(4, "TimerManager InputManager");
-        TimerManager.Create(id);
-        InputManager.Create(id);
-        yield return null;
-        Step(5, "PlayManager");
-        PlayManager.Create(id);
-        yield return null;
-        Step(6, "HeartManager PlayBackManager");
-        HeartManager.Create(id);
-        PlayBackManager.Create(id);
-        yield return null;
-        Step(7, "GuideManager RateUsManager PopupManager");
-        GuideManager.Create(id);
-        RateUsManager.Create(id);
-        PopupManager.Create(id);
+        for (int i = 0; i < Steps.Count; i++)
+        {
+            if (i > 0) yield return null;
+            Step(i, Steps[i].Name);
+            Steps[i].Make(WorldId);
+        }
+    }
+
+    /// <summary>The same steps at once, from the first through the one of that name, for a run that needs only part of the world.</summary>
+    public static void SetUpThrough(int worldId, string lastStep)
+    {
+        int last = -1;
+        for (int i = 0; i < Steps.Count; i++) if (Steps[i].Name == lastStep) last = i;
+        if (last < 0) throw new ArgumentException($"no world set-up step \"{lastStep}\"", nameof(lastStep));
+        for (int i = 0; i <= last; i++)
+        {
+            Step(i, Steps[i].Name);
+            Steps[i].Make(worldId);
+        }
     }
 
     static void Step(int n, string what) => RunOutput.Trace("world", $"step {n} {what}");

@@ -22,8 +22,9 @@ public abstract class EngineTest : IDisposable
     }
 
     /// <summary>
-    /// A new process on one data folder: a clean engine, the wall clock at clock, the saved record loaded
-    /// and the clock managers made. The day check is left to the caller, so it can listen first.
+    /// A new process on one data folder: a clean engine, the wall clock at clock, and the world's own set-up
+    /// steps through the timer managers (the saved record loaded, the data managers made). The day check is
+    /// left to the caller, so it can listen first.
     /// </summary>
     protected void Relaunch(string dataDir, DateTime clock)
     {
@@ -33,10 +34,7 @@ public abstract class EngineTest : IDisposable
         Paths.DataDir = dataDir;
         Prefs.Load(dataDir);
         WallClock.Source = new ManualWallClock(clock);
-        StoreManager.Create();
-        TimerDataManager.Create();
-        EnvDataManager.Create();
-        TimerManager.Create();
+        WorldBase.SetUpThrough(0, "TimerManager InputManager");
     }
 
     /// <summary>Runs frames of a fixed length.</summary>
