@@ -129,4 +129,17 @@ public class LoadingTests : EngineTest
             PageCheck.Verify(ui, "Canvas/Overlay/ToastUI");
         }
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("zh-Hans")]
+    public void A_first_start_consent_dialog_shows_over_the_loading_screen_and_takes_the_taps(string lang)
+    {
+        var sim = GameHarness.TempFile("sim.txt", "return com.kestrane.ambrel.nativeutil.NativeUtils getDeviceCountry DE\n");
+        using var game = new GameHarness("--screen", $"{PageCheck.Width}x{PageCheck.Height}", "--lang", lang, "--sim", sim);
+        Assert.True(game.StepUntil(() => UIManager.Instance?.GetPage(UIType.Privacy) is BasePage { IsOpening: true, IsPlayingAnim: false }, 2000));
+        var ui = UiTree.Dump();
+        Assert.True(ui.RequireEnd("PrivacyUI").CanvasOrder > ui.Canvas("LoadingCanvas")!.Order);
+        PageCheck.Verify(ui, "Canvas/Dialog/PrivacyUI");
+    }
 }

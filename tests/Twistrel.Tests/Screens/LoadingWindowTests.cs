@@ -62,4 +62,20 @@ public class LoadingWindowTests : EngineTest
         Assert.Equal(LocaleManager.Translate("34"), desc.Text);
         Assert.True(shot.Count(desc.Pos, Box(desc, s), Ink) > 100, "the toast's text is drawn");
     }
+
+    [WindowTheory]
+    [InlineData("en")]
+    [InlineData("zh-Hans")]
+    public void A_first_start_consent_dialog_covers_the_middle_of_the_loading_screen(string lang)
+    {
+        UiTree? ui = null;
+        var sim = GameHarness.TempFile("sim.txt", "return com.kestrane.ambrel.nativeutil.NativeUtils getDeviceCountry DE\n");
+        var shot = PageCheck.Screenshot("consent", lang, 400, frame => { if (frame == 400) ui = UiTree.Dump(); }, "--sim", sim);
+        var content = ui!.RequireEnd("PrivacyUI/Content");
+        var bg = ui.Require("LoadingCanvas/Loading/Logo");
+        Assert.True(content.Pos.Y - content.Size.Y * ui.Canvas("Canvas")!.Scale / 2 < bg.Pos.Y, "the dialog reaches over the logo");
+        // The loading screen's sky does not show through the middle of the dialog.
+        var mid = shot.At(content.Pos.X, content.Pos.Y);
+        Assert.False(mid.B > mid.R + 40, $"the dialog's middle shows the sky: {mid}");
+    }
 }

@@ -67,7 +67,7 @@ public static class PageCheck
     /// Runs the game in the window at the check's size and keeps the frame at atFrame as
     /// screens/NAME-LANG.png beside the test output; act runs once a frame from set-up on.
     /// </summary>
-    public static Shot Screenshot(string name, string lang, int atFrame, Action<int>? act = null)
+    public static Shot Screenshot(string name, string lang, int atFrame, Action<int>? act = null, params string[] more)
     {
         var dir = Path.Combine(AppContext.BaseDirectory, "screens");
         Directory.CreateDirectory(dir);
@@ -76,7 +76,7 @@ public static class PageCheck
         // A script runs the window on the fixed frame clock, so frame numbers mean the same as headless.
         var script = GameHarness.TempFile("wait.txt", $"wait {atFrame + 2}\n");
         var opts = RunOptions.Parse(new[] { "--frames", (atFrame + 2).ToString(), "--screen", $"{Width}x{Height}", "--lang", lang,
-            "--screenshot", file, "--at-frame", atFrame.ToString(), "--data-dir", data, "--script", script });
+            "--screenshot", file, "--at-frame", atFrame.ToString(), "--data-dir", data, "--script", script }.Concat(more).ToList());
         new DesktopHost(opts, o =>
         {
             GameEntry.Install(o);
