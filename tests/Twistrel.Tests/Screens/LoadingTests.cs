@@ -137,7 +137,7 @@ public class LoadingTests : EngineTest
     {
         var sim = GameHarness.TempFile("sim.txt", "return com.kestrane.ambrel.nativeutil.NativeUtils getDeviceCountry DE\n");
         using var game = new GameHarness("--screen", $"{PageCheck.Width}x{PageCheck.Height}", "--lang", lang, "--sim", sim);
-        Assert.True(game.StepUntil(() => UIManager.Instance?.GetPage(UIType.Privacy) is BasePage { IsOpening: true, IsPlayingAnim: false }, 2000));
+        Assert.True(game.StepUntil(() => Singleton<UIManager>.OrNone?.GetPage(UIType.Privacy) is BasePage { IsOpening: true, IsPlayingAnim: false }, 2000));
         var ui = UiTree.Dump();
         Assert.True(ui.RequireEnd("PrivacyUI").CanvasOrder > ui.Canvas("LoadingCanvas")!.Order);
         PageCheck.Verify(ui, "Canvas/Dialog/PrivacyUI");
