@@ -72,7 +72,14 @@ public static class GameEntry
             return;
         }
         CreateUIRoot();
-        Loading.CreateFromLayout();
+        try { Loading.CreateFromLayout(); }
+        catch (LayoutException e)
+        {
+            // The loading screen carries start-up: without it the run ends at once, saying why.
+            Log.Error(e.Message);
+            Application.Quit(1, "start-up cannot go on: " + e.Message);
+            return;
+        }
         new SceneObject("Launcher").AddComponent<Launcher>();
     }
 }

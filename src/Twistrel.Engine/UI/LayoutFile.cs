@@ -70,14 +70,29 @@ public sealed class LayoutFile : IObjectTemplate
 
     SceneObject Build(JsonElement node, Transform? parent, string path, List<(Component, PropertyInfo?, FieldInfo?, string, string)> refs, Action<SceneObject> made)
     {
+        if (node.ValueKind != JsonValueKind.Object) throw Fail(path.Length == 0 ? "" : path + "/", $"a child is a {node.ValueKind}, not a node object");
         string name = node.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "Node";
         string here = path.Length == 0 ? name : path + "/" + name;
+        try { return BuildNode(node, name, here, parent, refs, made); }
+        catch (Exception e) when (e is not LayoutException and not OutOfMemoryException)
+        {
+            // A value of the wrong kind fails deep in a reader: it is the same layout error as any other.
+            throw Fail(here, e is TargetInvocationException { InnerException: { } inner } ? inner.Message : e.Message);
+        }
+    }
+
+    SceneObject BuildNode(JsonElement node, string name, string here, Transform? parent, List<(Component, PropertyInfo?, FieldInfo?, string, string)> refs, Action<SceneObject> made)
+    {
         var o = RectTransform.CreateObject(name, parent);
         // Everything stays asleep until the whole tree is set up.
         o.SetActive(false);
         made(o);
         var rt = (RectTransform)o.Transform;
-        if (node.TryGetProperty("rect", out var rect)) ApplyRect(rt, rect, here);
+        if (node.TryGetProperty("rect", out var rect))
+        {
+            if (rect.ValueKind != JsonValueKind.Object) throw Fail(here, "\"rect\" is not an object");
+            ApplyRect(rt, rect, here);
+        }
         if (node.TryGetProperty("components", out var comps))
         {
             if (comps.ValueKind != JsonValueKind.Array) throw Fail(here, "\"components\" is not a list");
@@ -132,6 +147,7 @@ public sealed class LayoutFile : IObjectTemplate
             if (prop is { CanWrite: false } && typeof(IList).IsAssignableFrom(ft))
             {
                 // A list the component owns (drop-down options): fill it.
+                if (field.Value.ValueKind != JsonValueKind.Array) throw Fail(here, $"{typeName}.{field.Name} is not a list");
                 var list = (IList)prop.GetValue(c)!;
                 list.Clear();
                 var itemType = ft.IsGenericType ? ft.GetGenericArguments()[0] : typeof(object);
@@ -147,12 +163,12 @@ public sealed class LayoutFile : IObjectTemplate
     object? Resolve(SceneObject root, string target, Type type, string where)
     {
         var node = target is "" or "." ? root : root.Find(target)
-            ?? throw new LayoutException($"[Layout]: \"{Path}\" {where}: no node \"{target}\"");
+            ?? throw new LayoutException($"[Layout]: \"{Path}\" node \"{where}\": no node \"{target}\"");
         if (type == typeof(SceneObject)) return node;
         if (typeof(Transform).IsAssignableFrom(type))
-            return type.IsInstanceOfType(node.Transform) ? node.Transform : throw new LayoutException($"[Layout]: \"{Path}\" {where}: \"{target}\" is not a {type.Name}");
+            return type.IsInstanceOfType(node.Transform) ? node.Transform : throw new LayoutException($"[Layout]: \"{Path}\" node \"{where}\": \"{target}\" is not a {type.Name}");
         foreach (var c in node.Components) if (type.IsInstanceOfType(c)) return c;
-        throw new LayoutException($"[Layout]: \"{Path}\" {where}: node \"{target}\" has no {type.Name}");
+        throw new LayoutException($"[Layout]: \"{Path}\" node \"{where}\": node \"{target}\" has no {type.Name}");
     }
 
     object? Convert(JsonElement v, Type t, string where)
@@ -184,9 +200,9 @@ public sealed class LayoutFile : IObjectTemplate
         }
         catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException or OverflowException)
         {
-            throw new LayoutException($"[Layout]: \"{Path}\" {where}: {e.Message}", e);
+            throw new LayoutException($"[Layout]: \"{Path}\" node \"{where}\": {e.Message}", e);
         }
-        throw new LayoutException($"[Layout]: \"{Path}\" {where}: values of type {t.Name} cannot be written in a layout");
+        throw new LayoutException($"[Layout]: \"{Path}\" node \"{where}\": values of type {t.Name} cannot be written in a layout");
     }
 
     static float[] Floats(JsonElement v, int n)
@@ -222,8 +238,8 @@ public sealed class LayoutFile : IObjectTemplate
         {
             var atlasName = atlasPath.GetString() ?? "";
             var spriteName = v.TryGetProperty("sprite", out var sn) ? sn.GetString() ?? "" : "";
-            var atlas = LoadAtlas(atlasName) ?? throw new LayoutException($"[Layout]: \"{Path}\" {where}: no sprite atlas \"{atlasName}\"");
-            return atlas.GetSprite(spriteName) ?? throw new LayoutException($"[Layout]: \"{Path}\" {where}: atlas \"{atlasName}\" has no sprite \"{spriteName}\"");
+            var atlas = LoadAtlas(atlasName) ?? throw new LayoutException($"[Layout]: \"{Path}\" node \"{where}\": no sprite atlas \"{atlasName}\"");
+            return atlas.GetSprite(spriteName) ?? throw new LayoutException($"[Layout]: \"{Path}\" node \"{where}\": atlas \"{atlasName}\" has no sprite \"{spriteName}\"");
         }
         if (v.ValueKind == JsonValueKind.Object)
         {
@@ -233,9 +249,9 @@ public sealed class LayoutFile : IObjectTemplate
         else
         {
             path = v.GetString() ?? "";
-            return Resources.Load<Sprite>(path) ?? throw new LayoutException($"[Layout]: \"{Path}\" {where}: no texture \"{path}\"");
+            return Resources.Load<Sprite>(path) ?? throw new LayoutException($"[Layout]: \"{Path}\" node \"{where}\": no texture \"{path}\"");
         }
-        var tex = Resources.Load<Texture>(path) ?? throw new LayoutException($"[Layout]: \"{Path}\" {where}: no texture \"{path}\"");
+        var tex = Resources.Load<Texture>(path) ?? throw new LayoutException($"[Layout]: \"{Path}\" node \"{where}\": no texture \"{path}\"");
         return Sprite.Whole(tex, border, path);
     }
 

@@ -93,6 +93,30 @@ public class LayoutFileTests : UITest
         finally { Directory.Delete(dir, true); }
     }
 
+    [Theory]
+    [InlineData("{\"name\":\"A\",\"rect\":[0,0]}", "A", "\"rect\" is not an object")]
+    [InlineData("{\"name\":\"A\",\"children\":[{\"name\":\"B\",\"rect\":{\"pos\":7}}]}", "A/B", "list of 2 numbers")]
+    [InlineData("{\"name\":\"A\",\"children\":[{\"name\":\"B\",\"rect\":{\"angle\":[1]}}]}", "A/B", "")]
+    [InlineData("{\"name\":\"A\",\"children\":[3]}", "A/", "not a node object")]
+    [InlineData("{\"name\":\"A\",\"children\":[{\"name\":\"B\",\"children\":[[]]}]}", "A/B/", "not a node object")]
+    [InlineData("{\"name\":\"A\",\"components\":[{\"type\":\"Dropdown\",\"Options\":{\"a\":1}}]}", "A", "is not a list")]
+    [InlineData("{\"name\":\"A\",\"components\":[{\"type\":\"Image\",\"Color\":{\"r\":1}}]}", "A", "")]
+    public void A_value_of_the_wrong_kind_is_a_layout_error_naming_file_and_node(string json, string node, string expected)
+    {
+        var dir = Path.Combine(Resources.Root, "Prefab", "UI", "TestKind");
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "Wrong.json"), json);
+        try
+        {
+            var template = Resources.Load<IObjectTemplate>("Prefab/UI/TestKind/Wrong")!;
+            var e = Assert.Throws<LayoutException>(() => template.Instantiate(null));
+            Assert.Contains("\"Prefab/UI/TestKind/Wrong\" node \"" + node, e.Message);
+            Assert.Contains(expected, e.Message);
+            Assert.Empty(Scene.RootObjects);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     [Fact]
     public void Dump_lists_open_canvases_and_their_nodes()
     {

@@ -20,13 +20,18 @@ public sealed class MonoPageFactory : IPageFactory
         if (!typeof(IPage).IsAssignableFrom(info.PageType) || !typeof(Component).IsAssignableFrom(info.PageType)
             || info.PageType.IsAbstract || info.PageType.GetConstructor(Type.EmptyTypes) == null) return null;
         var parent = _layerController.GetOrAddLayer(info.Layer);
-        var root = _resLoader.LoadAndInstantiateTemplate(info.LoadPath, parent);
-        if (root == null) return null;
-        try { BaseUI.BindRoot(root, info.PageType); }
+        SceneObject? root = null;
+        try
+        {
+            root = _resLoader.LoadAndInstantiateTemplate(info.LoadPath, parent);
+            if (root == null) return null;
+            BaseUI.BindRoot(root, info.PageType);
+        }
         catch (LayoutException e)
         {
+            // A damaged layout is the page's loss alone: logged, not created, and the game goes on.
             Log.Error($"[UIManager]: layout \"{info.LoadPath}\": {e.Message}");
-            root.Destroy();
+            root?.Destroy();
             return null;
         }
         var page = (Component)Activator.CreateInstance(info.PageType)!;
