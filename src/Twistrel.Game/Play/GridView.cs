@@ -67,11 +67,37 @@ public sealed class GridView : WorldMonoSingleton<GridView>
 
     public override void Release() { }
 
-    public void StartGame(GridStoreData data)
+    /// <summary>Shows a stage; a record the board cannot be built from is logged and refused before anything is built.</summary>
+    public bool StartGame(GridStoreData data)
     {
+        if (Refusal(data) is { } why)
+        {
+            Log.Error($"[GridView]: board record refused, nothing built: {why}");
+            return false;
+        }
         _originData = data;
         SceneObject.SetActive(true);
         RestoreGrid(data);
+        return true;
+    }
+
+    /// <summary>Why a record cannot be built into a board (a piece type outside its kinds, a screw slot the plank lacks); none when it can.</summary>
+    public static string? Refusal(GridStoreData data)
+    {
+        if (data.Blocks == null || data.Pins == null || data.Holes == null) return "a list of pieces is missing";
+        for (int i = 0; i < data.Pins.Count; i++)
+            if (data.Pins[i] is { } p && (p.Type < 0 || p.Type >= (int)PinType.Length))
+                return $"screw {i} has type {p.Type}, not one of the {(int)PinType.Length} screw types";
+        for (int i = 0; i < data.Blocks.Count; i++)
+        {
+            if (data.Blocks[i] is not { } b) continue;
+            if (b.Type < 0 || b.Type >= (int)BlockType.Length)
+                return $"plank {i} has type {b.Type}, not one of the {(int)BlockType.Length} plank types";
+            if (b.HolePos == null) return $"plank {i} has no list of holes";
+            if (b.PinState != null && b.PinState.Count > b.HolePos.Count)
+                return $"plank {i} names screws for {b.PinState.Count} slots but has {b.HolePos.Count}";
+        }
+        return null;
     }
 
     public void RestoreGrid(GridStoreData data)

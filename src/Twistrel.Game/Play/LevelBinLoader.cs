@@ -64,7 +64,10 @@ public sealed class LevelBinLoader
         }
         try
         {
-            return Decode(offset);
+            var data = Decode(offset);
+            // Refused here too, so the line names the stage.
+            if (GridView.Refusal(data) is { } why) throw new LevelDataException(why);
+            return data;
         }
         catch (LevelDataException e)
         {

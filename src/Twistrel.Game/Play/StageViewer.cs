@@ -35,7 +35,12 @@ public sealed class StageViewer : Component
         }
         GameViewFactory.CreatePlayViewManager(0);
         var data = levels.GetGridStoreData(StageId);
-        GridView.Instance.StartGame(data);
+        if (data.Blocks!.Count == 0 || !GridView.Instance.StartGame(data))
+        {
+            RunOutput.Trace("board", $"stage {StageId} refused");
+            Application.Quit(2, $"stage {StageId} cannot be shown: the level file's record of it is damaged");
+            yield break;
+        }
         RunOutput.Trace("board", $"stage {StageId} planks {data.Blocks!.Count} screws {data.Pins!.Count} holes {data.Holes!.Count}");
     }
 }

@@ -73,6 +73,24 @@ public sealed class BoardAssemblyTests : EngineTest
     }
 
     [Fact]
+    public void A_record_with_a_plank_type_outside_the_kinds_builds_nothing_and_the_next_stage_plays()
+    {
+        var grid = Make();
+        var bad = Record(new[] { Plank(0, 0), Plank(0, 2, type: (BlockType)40) }, new[] { Pin(-1.2f, 0) }, new[] { Hole(-1.2f, 0) });
+
+        Assert.False(grid.StartGame(bad));
+        Assert.Empty(grid.Blocks);
+        Assert.Empty(grid.Pins);
+        Assert.Empty(grid.Holes);
+        Assert.Contains(Logged, l => l.level == LogLevel.Error && l.text.Contains("plank 1 has type 40"));
+
+        Assert.True(grid.StartGame(Record(new[] { Plank(0, 0, pins: new[] { 0, -1 }) }, new[] { Pin(-1.2f, 0) }, new[] { Hole(-1.2f, 0) })));
+        Frames(5);
+        Assert.Single(grid.Blocks);
+        Assert.Same(grid.Pins[0], grid.Blocks[0]!.GetPin(0));
+    }
+
+    [Fact]
     public void Rotation_offsets_empty_slots_and_out_of_range_screws()
     {
         var grid = Make();

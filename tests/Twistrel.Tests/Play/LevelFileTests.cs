@@ -115,6 +115,29 @@ public sealed class LevelFileTests : EngineTest
         else Assert.Equal(0, loader.StageCount);
     }
 
+    public static TheoryData<string, Action<GridStoreData>, string> Unbuildable => new()
+    {
+        { "plank type past the kinds", g => g.Blocks![0]!.Type = 99, "plank 0 has type 99" },
+        { "negative plank type", g => g.Blocks![0]!.Type = -1, "plank 0 has type -1" },
+        { "screw type past the kinds", g => g.Pins![1]!.Type = 3, "screw 1 has type 3" },
+        { "a screw slot the plank lacks", g => g.Blocks![0]!.PinState!.Add(0), "names screws for 4 slots but has 3" },
+    };
+
+    [Theory, MemberData(nameof(Unbuildable))]
+    public void A_stage_the_board_cannot_build_is_refused_with_a_line_naming_the_stage(string damage, Action<GridStoreData> spoil, string says)
+    {
+        var sources = Sources();
+        spoil(sources[7]);
+        var loader = Load(LevelPackStep.Pack(sources));
+
+        var bad = loader.GetStageData(7);
+        Assert.True(bad.Blocks is { Count: 0 } && bad.Pins is { Count: 0 }, damage);
+        var line = Assert.Single(Logged).text;
+        Assert.StartsWith("[LevelBinLoader]: stage 7 ", line);
+        Assert.Contains(says, line);
+        Assert.Equal(2, loader.GetStageData(3).Blocks!.Count);
+    }
+
     [Fact]
     public void A_stage_record_with_a_negative_count_reads_nothing_for_that_part()
     {
