@@ -60,7 +60,7 @@ public abstract class GameHost
         if (_setUp) return;
         _setUp = true;
         // A bad script is a clear message before any window opens.
-        if (Options.Script != null) _script = RunScript.Load(Options.Script);
+        if (Options.Script != null) _script = RunScript.Load(Options.Script, Options.Clock);
         HostSetup.Apply(Options, IsHeadless);
         if (FixedClock) Time.RealtimeSource = () => Time.UnscaledTime;
         else Time.RealtimeSource = () => RealTime;

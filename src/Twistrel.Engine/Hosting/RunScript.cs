@@ -24,20 +24,28 @@ public sealed class RunScript
     int _next;
     int _waitFrames;
 
-    public static RunScript Load(string path)
+    /// <summary>Reads a script; <paramref name="clockStart"/> is where the run's wall clock starts, so clock changes are checked against it.</summary>
+    public static RunScript Load(string path, DateTime? clockStart = null)
     {
-        return Parse(RunOptions.ReadOptionFile("--script", path), path);
+        return Parse(RunOptions.ReadOptionFile("--script", path), path, clockStart);
     }
 
-    public static RunScript Parse(IReadOnlyList<string> lines, string name = "script")
+    // Room left at the ends of the date range for the run's own time to pass after the last change.
+    static readonly DateTime Earliest = DateTime.MinValue.AddYears(1), Latest = DateTime.MaxValue.AddYears(-1);
+
+    /// <summary>Every line that parses runs: a clock change that would leave the date range, or a line after quit, is a parse error.</summary>
+    public static RunScript Parse(IReadOnlyList<string> lines, string name = "script", DateTime? clockStart = null)
     {
         var s = new RunScript();
+        var clock = clockStart ?? DateTime.Now;
+        int? quitLine = null;
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var a = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             string where = $"--script: {name} line {i + 1}";
+            if (quitLine != null) throw new RunOptionsException($"{where}: nothing after 'quit' on line {quitLine} runs");
             int n = a[0] switch
             {
                 "wait" or "key" or "clock" => 2,
@@ -60,12 +68,18 @@ public sealed class RunScript
                         throw new RunOptionsException($"{where}: {a[0]} expects two numbers, got '{a[1]} {a[2]}'");
                     break;
                 case "key":
-                    if (!Enum.TryParse<Key>(a[1], ignoreCase: true, out _) || int.TryParse(a[1], out _))
+                    if (!a[1].All(char.IsLetterOrDigit) || !Enum.TryParse<Key>(a[1], ignoreCase: true, out var key) || !Enum.IsDefined(key) || int.TryParse(a[1], out _))
                         throw new RunOptionsException($"{where}: unknown key '{a[1]}'");
                     break;
                 case "clock":
-                    if (!ClockChange(a[1], out _, out _))
+                    if (!ClockChange(a[1], out var by, out var at))
                         throw new RunOptionsException($"{where}: clock expects +SECONDS, -SECONDS or a local date-time, got '{a[1]}'");
+                    if (at != null && (at < Earliest || at > Latest) || at == null && (by > TimeSpan.Zero ? clock > Latest - by : clock < Earliest - by))
+                        throw new RunOptionsException($"{where}: clock {a[1]} from {clock.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture)} leaves the range of dates");
+                    clock = at ?? clock + by;
+                    break;
+                case "quit":
+                    quitLine = i + 1;
                     break;
             }
             s._commands.Add((i + 1, a));

@@ -14,7 +14,7 @@ public static class AndroidBridge
 {
     static IAndroidBridge? _impl;
     static readonly ConcurrentQueue<(string obj, string method, string text)> Inbox = new();
-    static readonly Dictionary<(Type, string), MethodInfo?> Handlers = new();
+    static readonly Dictionary<(Type, string), MethodInfo> Handlers = new();
 
     static AndroidBridge() => FrameLoop.RegisterReset(Reset);
 
@@ -139,9 +139,11 @@ public static class AndroidBridge
     }
 
     /// <summary>Queues a message for the scene object named objectName; safe from any thread.</summary>
-    public static void SendMessage(string objectName, string method, string text) => Inbox.Enqueue((objectName, method, text ?? ""));
+    public static void SendMessage(string? objectName, string? method, string? text) => Inbox.Enqueue((objectName ?? "", method ?? "", text ?? ""));
 
     public static int PendingMessages => Inbox.Count;
+
+    internal static int CachedHandlers { get { lock (Handlers) return Handlers.Count; } }
 
     /// <summary>Hooks delivery into the frame loop; the hosts call it once per run.</summary>
     public static void Install()
@@ -159,7 +161,8 @@ public static class AndroidBridge
 
     static void DeliverOne(string objectName, string method, string text)
     {
-        var target = Scene.Find(objectName);
+        bool named = objectName.Length > 0 && method.Length > 0;
+        var target = named ? Scene.Find(objectName) : null;
         int handled = 0;
         if (target != null)
         {
@@ -181,7 +184,9 @@ public static class AndroidBridge
             w.WriteString("text", text);
             w.WriteBoolean("delivered", handled > 0);
         });
-        if (handled == 0)
+        if (!named)
+            Log.Error($"[AndroidBridge]: message without {(objectName.Length == 0 ? "an object" : "a method")} name; dropped");
+        else if (handled == 0)
             Log.Error($"[AndroidBridge]: no receiver {(target == null ? "object" : "method")} for {objectName}.{method}; message dropped");
     }
 
@@ -189,10 +194,11 @@ public static class AndroidBridge
     {
         lock (Handlers)
         {
-            if (Handlers.TryGetValue((t, method), out var m)) return m;
-            m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public, new[] { typeof(string) });
+            if (Handlers.TryGetValue((t, method), out var kept)) return kept;
+            var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public, new[] { typeof(string) });
             if (m != null && m.ReturnType != typeof(void)) m = null;
-            Handlers[(t, method)] = m;
+            // Only handlers are kept: names from outside that match nothing would grow the cache without end.
+            if (m != null) Handlers[(t, method)] = m;
             return m;
         }
     }

@@ -62,11 +62,37 @@ public class ScriptTests : EngineTest
     [InlineData("worldtap 1 y", "expects two numbers")]
     [InlineData("key Banana", "unknown key")]
     [InlineData("clock tomorrow", "clock expects")]
+    [InlineData("key A,B", "unknown key")]
+    [InlineData("clock 9999-12-31T23:00:00", "leaves the range of dates")]
+    [InlineData("clock 0001-01-01T00:00:00", "leaves the range of dates")]
     public void A_bad_script_line_names_the_line(string line, string expected)
     {
         var ex = Assert.Throws<RunOptionsException>(() => RunScript.Parse(new[] { "wait 1", line }, "r.txt"));
         Assert.Contains("r.txt line 2", ex.Message);
         Assert.Contains(expected, ex.Message);
+    }
+
+    [Fact]
+    public void Clock_changes_add_up_and_the_one_that_leaves_the_dates_is_the_line_named()
+    {
+        var start = new DateTime(9000, 1, 1);
+        var lines = new[] { "clock +9000000000", "clock +9000000000", "clock +9000000000", "clock +9000000000" };
+        var ex = Assert.Throws<RunOptionsException>(() => RunScript.Parse(lines, "r.txt", start));
+        Assert.Contains("r.txt line 4", ex.Message);
+        RunScript.Parse(lines[..3], "r.txt", start);
+        ex = Assert.Throws<RunOptionsException>(() => RunScript.Parse(new[] { "quit", "wait 1" }, "r.txt"));
+        Assert.Contains("r.txt line 2: nothing after 'quit' on line 1 runs", ex.Message);
+    }
+
+    [Fact]
+    public void A_clock_jump_past_the_dates_ends_the_run_with_exit_code_2_before_it_starts()
+    {
+        var script = GameHarness.TempFile("far.txt", "wait 2\nclock +9000000000\n");
+        var r = GameProcess.Run(new[] { "--headless", "--frames", "5", "--clock", "9999-01-01T00:00:00", "--script", script,
+            "--data-dir", Path.Combine(Path.GetTempPath(), "twistrel-tests", "farclock") });
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("far.txt line 2: clock +9000000000 from 9999-01-01T00:00:00 leaves the range of dates", r.StdErr);
+        Assert.DoesNotContain("   at ", r.StdErr);
     }
 
     [Fact]

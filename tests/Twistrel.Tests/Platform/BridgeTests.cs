@@ -117,6 +117,35 @@ public class BridgeTests : EngineTest
         Assert.Equal(0, AndroidBridge.PendingMessages);
     }
 
+    [Theory]
+    [InlineData(null, "OnAnswer", "an object")]
+    [InlineData("", "OnAnswer", "an object")]
+    [InlineData("Receiver", null, "a method")]
+    [InlineData("Receiver", "", "a method")]
+    public void A_message_missing_a_name_is_logged_and_dropped(string? obj, string? method, string missing)
+    {
+        var r = new SceneObject("Receiver").AddComponent<Receiver>();
+        AndroidBridge.SendMessage(obj, method, "x");
+        AndroidBridge.SendMessage("Receiver", "OnAnswer", "after");
+        Frames(1);
+        Assert.Equal(new[] { "after@1" }, r.Got);
+        Assert.Contains(Logged, l => l.text == $"[AndroidBridge]: message without {missing} name; dropped");
+        Assert.False(_bridge[0].GetProperty("delivered").GetBoolean());
+    }
+
+    [Fact]
+    public void Method_names_nobody_answers_are_not_kept()
+    {
+        var r = new SceneObject("Receiver").AddComponent<Receiver>();
+        AndroidBridge.SendMessage("Receiver", "OnAnswer", "x");
+        Frames(1);
+        int kept = AndroidBridge.CachedHandlers;
+        for (int i = 0; i < 500; i++) AndroidBridge.SendMessage("Receiver", "Missing" + i, "x");
+        Frames(1);
+        Assert.Equal(kept, AndroidBridge.CachedHandlers);
+        Assert.Single(r.Got);
+    }
+
     [Fact]
     public void A_receiver_that_throws_is_logged_and_later_messages_still_arrive()
     {

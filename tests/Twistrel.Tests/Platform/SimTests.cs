@@ -56,6 +56,21 @@ public class SimTests : EngineTest
         Assert.Contains(expected, ex.Message);
     }
 
+    [Theory]
+    [InlineData("withhold c m", "answer c m Obj OnX text")]
+    [InlineData("answer c m Obj OnX text", "withhold c m")]
+    [InlineData("withhold c m", "delay c m 3")]
+    [InlineData("return c m 1", "return c m 2")]
+    [InlineData("delay c m 1", "delay c m 2")]
+    [InlineData("fail c m broken", "return c m 1")]
+    [InlineData("answer c m Obj OnX text", "fail c m broken")]
+    public void A_rule_another_rule_would_silence_is_an_error_naming_both_lines(string first, string second)
+    {
+        var ex = Assert.Throws<RunOptionsException>(() => SimScript.Parse(new[] { first, "return other m 1", second }, "s.txt"));
+        Assert.Contains("s.txt line 3", ex.Message);
+        Assert.Contains("rule on line 1 cannot both take effect", ex.Message);
+    }
+
     [Fact]
     public void A_missing_sim_file_is_a_clear_message_and_exit_code_2()
     {

@@ -39,9 +39,26 @@ public sealed class SimScript
         return Parse(RunOptions.ReadOptionFile("--sim", path), path);
     }
 
+    /// <summary>
+    /// Every line that parses takes effect: a rule another rule of the same call would silence (an answer
+    /// or delay for a withheld call, anything beside a fail, a second return, delay or fail) is an error.
+    /// </summary>
     public static SimScript Parse(IReadOnlyList<string> lines, string name = "sim")
     {
         var s = new SimScript();
+        var ruled = new Dictionary<(string, string), List<(string Rule, int Line)>>();
+        void Rule(string rule, string cls, string method, int line, Func<string> where)
+        {
+            if (!ruled.TryGetValue((cls, method), out var before)) ruled[(cls, method)] = before = new();
+            foreach (var (other, at) in before)
+            {
+                bool silenced = rule == other && rule is "return" or "delay" or "fail"
+                    || rule == "fail" || other == "fail"
+                    || (rule, other) is ("answer", "withhold") or ("withhold", "answer") or ("delay", "withhold") or ("withhold", "delay");
+                if (silenced) throw new RunOptionsException($"{where()}: '{rule} {cls} {method}' and the '{other}' rule on line {at} cannot both take effect");
+            }
+            before.Add((rule, line));
+        }
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i].Trim();
@@ -53,12 +70,14 @@ public sealed class SimScript
                 case "withhold":
                 {
                     var f = Fields(line, 3, Where, "withhold CLASS METHOD");
+                    Rule("withhold", f[1], f[2], i + 1, Where);
                     s.Withheld.Add((f[1], f[2]));
                     break;
                 }
                 case "answer":
                 {
                     var f = Fields(line, 6, Where, "answer CLASS METHOD OBJECT MESSAGE TEXT");
+                    Rule("answer", f[1], f[2], i + 1, Where);
                     if (!s.Answers.TryGetValue((f[1], f[2]), out var list)) s.Answers[(f[1], f[2])] = list = new();
                     list.Add(new SimMessage(f[3], f[4], f[5]));
                     break;
@@ -66,18 +85,21 @@ public sealed class SimScript
                 case "return":
                 {
                     var f = Fields(line, 4, Where, "return CLASS METHOD VALUE");
+                    Rule("return", f[1], f[2], i + 1, Where);
                     s.Returns[(f[1], f[2])] = f[3];
                     break;
                 }
                 case "fail":
                 {
                     var f = Fields(line, 4, Where, "fail CLASS METHOD TEXT");
+                    Rule("fail", f[1], f[2], i + 1, Where);
                     s.Failures[(f[1], f[2])] = f[3];
                     break;
                 }
                 case "delay":
                 {
                     var f = Fields(line, 4, Where, "delay CLASS METHOD FRAMES");
+                    Rule("delay", f[1], f[2], i + 1, Where);
                     s.Delays[(f[1], f[2])] = Frame(f[3], 1, Where);
                     break;
                 }
