@@ -7,35 +7,26 @@ namespace Twistrel.Game.Foundation;
 /// <summary>Creates the eleven data managers in their fixed order; each reads its section of the loaded record.</summary>
 public static class DataManager
 {
+    // One list for making and dropping, so the two cannot drift apart.
+    static readonly (Action<int> Create, Action<int> Destroy)[] Managers =
+    {
+        Of<GuideDataManager>(), Of<TimerDataManager>(), Of<CurrencyDataManager>(), Of<RandomDataManager>(),
+        Of<VersionUpdateDataManager>(), Of<GameDataManager>(), Of<LevelDataMgr>(), Of<SignDataManager>(),
+        Of<SettingsDataMgr>(), Of<AnalyzeDataManager>(), Of<ShopDataManager>(),
+    };
+
+    static (Action<int>, Action<int>) Of<T>() where T : WorldSingleton<T>, new()
+        => (id => WorldSingleton<T>.Create(id), WorldSingleton<T>.Destroy);
+
     public static void Create(int worldId)
     {
-        WorldSingleton<GuideDataManager>.Create(worldId);
-        WorldSingleton<TimerDataManager>.Create(worldId);
-        WorldSingleton<CurrencyDataManager>.Create(worldId);
-        WorldSingleton<RandomDataManager>.Create(worldId);
-        WorldSingleton<VersionUpdateDataManager>.Create(worldId);
-        WorldSingleton<GameDataManager>.Create(worldId);
-        WorldSingleton<LevelDataMgr>.Create(worldId);
-        WorldSingleton<SignDataManager>.Create(worldId);
-        WorldSingleton<SettingsDataMgr>.Create(worldId);
-        WorldSingleton<AnalyzeDataManager>.Create(worldId);
-        WorldSingleton<ShopDataManager>.Create(worldId);
+        foreach (var m in Managers) m.Create(worldId);
     }
 
     /// <summary>Drops the data managers and makes them again from the record as it now stands.</summary>
     public static void Reload(int worldId)
     {
-        WorldSingleton<GuideDataManager>.Destroy(worldId);
-        WorldSingleton<TimerDataManager>.Destroy(worldId);
-        WorldSingleton<CurrencyDataManager>.Destroy(worldId);
-        WorldSingleton<RandomDataManager>.Destroy(worldId);
-        WorldSingleton<VersionUpdateDataManager>.Destroy(worldId);
-        WorldSingleton<GameDataManager>.Destroy(worldId);
-        WorldSingleton<LevelDataMgr>.Destroy(worldId);
-        WorldSingleton<SignDataManager>.Destroy(worldId);
-        WorldSingleton<SettingsDataMgr>.Destroy(worldId);
-        WorldSingleton<AnalyzeDataManager>.Destroy(worldId);
-        WorldSingleton<ShopDataManager>.Destroy(worldId);
+        foreach (var m in Managers) m.Destroy(worldId);
         Create(worldId);
     }
 }
