@@ -21,12 +21,13 @@ public class ToastTests : EngineTest
     {
         using var game = new GameHarness("--lang", "en");
         game.RunToSetupDone();
-        var ui = UiTree.Dump();
-        foreach (var kind in new[] { "NetworkErrorToast", "ErrorToast", "SuccessToast" }) Assert.False(ui.Require(Root + kind).Active);
+        var toasts = PageCheck.Bound(UiTree.Dump(), "Canvas/Overlay/ToastUI", typeof(ToastUI));
+        Assert.True(toasts["AnimRoot"].Active);
+        foreach (var kind in new[] { "NetworkErrorToast", "ErrorToast", "SuccessToast" }) Assert.False(toasts[kind].Active);
 
         Show(ToastType.NetworkError, new StrToastArg("ignored"));
         game.Step(30);
-        ui = UiTree.Dump();
+        var ui = UiTree.Dump();
         Assert.True(ui.Require(Root + "NetworkErrorToast").Active);
         Assert.Equal(LocaleManager.Translate("34"), ui.Require(Root + "NetworkErrorToast/Desc").Text);
         Assert.False(ui.Require(Root + "SuccessToast").Active);

@@ -37,6 +37,10 @@ public static class PageCheck
         Assert.True(game.StepUntil(() => UIManager.Instance.GetPage(id) is BasePage { IsOpening: true, IsPlayingAnim: false }, 120), $"{id} did not open");
     }
 
+    /// <summary>The ui.json node of each widget of a table, by field name, for the page whose root is at rootPath.</summary>
+    public static IReadOnlyDictionary<string, UiTree.Node> Bound(UiTree ui, string rootPath, Type table)
+        => BaseUI.Widgets(table).ToDictionary(w => w.Field.Name, w => ui.Require(rootPath + "/" + w.Path));
+
     /// <summary>Checks the texts and buttons of every active node under a ui.json path.</summary>
     public static void Verify(UiTree ui, string rootPath)
     {
