@@ -133,7 +133,9 @@ public sealed class ClipPlayer : Component
 
     void FireEvents(AnimationClip clip, float after, float upTo)
     {
-        foreach (var e in clip.Events.ToArray())
+        var events = clip.Events;
+        if (events.Count == 0) return;
+        foreach (var e in events.ToArray())
         {
             bool due = after < 0f ? e.Time <= upTo : e.Time > after && e.Time <= upTo;
             if (due) Call(e);

@@ -44,6 +44,8 @@ public static class FrameLoop
 {
     static readonly FramePhase[] Order = Enum.GetValues<FramePhase>();
     static readonly List<Action>[] Hooks = Order.Select(_ => new List<Action>()).ToArray();
+    // What each phase runs this frame: hooks may add or remove hooks while they run; kept to spare the collector.
+    static readonly List<Action>[] Running = Order.Select(_ => new List<Action>()).ToArray();
     static double _fixedTime;
     static readonly List<Action> ResetActions = new();
 
@@ -99,11 +101,15 @@ public static class FrameLoop
     {
         var list = Hooks[(int)phase];
         if (list.Count == 0) return;
-        foreach (var h in list.ToArray())
+        var running = Running[(int)phase];
+        running.Clear();
+        running.AddRange(list);
+        foreach (var h in running)
         {
             try { h(); }
             catch (Exception e) { Log.Exception(e, $"[FrameLoop.{phase}]"); }
         }
+        running.Clear();
     }
 
     /// <summary>Clears the scene, routines, time, input, clock, preferences and registered static state.</summary>
@@ -118,6 +124,7 @@ public static class FrameLoop
         Scene.Reset();
         Routines.Reset();
         foreach (var l in Hooks) l.Clear();
+        foreach (var l in Running) l.Clear();
         _fixedTime = 0;
         Time.Reset();
         Input.Reset();

@@ -6,6 +6,7 @@ public static class Scene
     static readonly List<SceneObject> Roots = new();
     static readonly List<Component> All = new();
     static readonly List<Component> PendingStart = new();
+    static readonly List<Component> StartBatch = new();
     static long _creation;
     static long _componentOrder;
     static int _removedCount;
@@ -67,14 +68,17 @@ public static class Scene
     internal static void RunStarts()
     {
         if (PendingStart.Count == 0) return;
-        var batch = PendingStart.ToArray();
-        foreach (var c in batch)
+        // A kept copy: a pooled object that went inactive before its start waits here frame after frame.
+        StartBatch.Clear();
+        StartBatch.AddRange(PendingStart);
+        foreach (var c in StartBatch)
         {
             if (c.IsDestroyed || c.Started) { PendingStart.Remove(c); continue; }
             if (!c.IsActiveAndEnabled) continue;
             PendingStart.Remove(c);
             c.InvokeStart();
         }
+        StartBatch.Clear();
     }
 
     internal static void RunTick(int which)
@@ -120,6 +124,7 @@ public static class Scene
         Roots.Clear();
         All.Clear();
         PendingStart.Clear();
+        StartBatch.Clear();
         _removedCount = 0;
         _creation = 0;
         _componentOrder = 0;

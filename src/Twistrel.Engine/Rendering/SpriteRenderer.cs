@@ -28,7 +28,7 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
 
     static SpriteRenderer() => FrameLoop.RegisterReset(() =>
     {
-        Active.Clear(); BecameVisible.Clear(); BecameInvisible.Clear(); Tracked.Clear();
+        Active.Clear(); BecameVisible.Clear(); BecameInvisible.Clear(); Tracked.Clear(); Receivers.Clear();
         _created = 0; _hooked = false;
         DrawList.RemoveSource(Source);
     });
@@ -118,7 +118,7 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
             (now ? BecameVisible : BecameInvisible).Add(r);
         }
         // A renderer switched off since the last pass is no longer seen either.
-        foreach (var r in Tracked.ToArray())
+        foreach (var r in Tracked)
             if (!r.IsActiveAndEnabled && r.IsVisible) { r.IsVisible = false; BecameInvisible.Add(r); }
         Tracked.Clear();
         foreach (var r in Active) if (r.IsVisible) Tracked.Add(r);
@@ -127,15 +127,21 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
     }
 
     static readonly HashSet<SpriteRenderer> Tracked = new();
+    static readonly List<IVisibilityReceiver> Receivers = new();
 
     static void Report(SpriteRenderer r, bool visible)
     {
         if (r.IsDestroyed) return;
-        foreach (var h in r.SceneObject.GetComponents<IVisibilityReceiver>())
+        // A kept list: a receiver may add or remove components while it hears the news.
+        Receivers.Clear();
+        foreach (var c in r.SceneObject.Components)
+            if (c is IVisibilityReceiver h && !c.IsDestroyed) Receivers.Add(h);
+        foreach (var h in Receivers)
         {
             try { if (visible) h.OnBecameVisible(); else h.OnBecameInvisible(); }
             catch (Exception e) { Log.Exception(e, "[SpriteRenderer.Visibility]"); }
         }
+        Receivers.Clear();
     }
 
     public void AppendScreenDraws(DrawList list, int layer, int order, long sequence, float alpha, Rect? clip)

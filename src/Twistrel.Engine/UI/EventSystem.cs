@@ -229,8 +229,11 @@ public sealed class EventSystem : Component
     public static Graphic? RaycastTop(Vector2 screen)
     {
         SortedCanvases.Clear();
-        foreach (var c in Canvas.All)
+        var all = Canvas.All;
+        // By index: this runs every frame, and an enumerator through the interface would be garbage.
+        for (int i = 0; i < all.Count; i++)
         {
+            var c = all[i];
             if (!c.IsSortingRoot || !c.IsDrawn) continue;
             if (c.GetComponent<GraphicRaycaster>() is { Enabled: false }) continue;
             SortedCanvases.Add(c);

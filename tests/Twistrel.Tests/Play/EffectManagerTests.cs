@@ -213,4 +213,17 @@ public class EffectManagerTests : EngineTest
         Assert.InRange(far, extreme - 0.02f, extreme + 0.02f);
         Assert.Equal(target, xs[^1]);
     }
+
+    [Fact]
+    public void A_pooled_instance_lost_with_its_parent_is_replaced_by_a_new_one()
+    {
+        var holder = new SceneObject("Holder").Transform;
+        var first = _mgr.Show(new PfxInfo(Fx) { Parent = holder, Duration = 0.05f })!;
+        SecondsUntil(() => _mgr.PooledCount(Fx) == 1);
+        holder.SceneObject.Destroy();
+        var second = _mgr.Show(Info(0.05f))!;
+        Assert.NotSame(first, second);
+        Assert.Same(_world, second.Transform.Parent);
+        Assert.Equal(2, _mgr.Loads);
+    }
 }

@@ -57,6 +57,10 @@ public class GameEffectTests : EngineTest
         Assert.True(game.StepUntil(() => PfxMgr.Inst.PooledCount(211) == 1, 60));
         Assert.False(fx.SceneObject.ActiveSelf);
         Assert.DoesNotContain(Logged, l => l.text.Contains("[AbstractPfxManager]") || l.text.Contains("[ClipPlayer]"));
+
+        var again = PfxMgr.Inst.Show(new PfxInfo(211) { Parent = holder, SoringOrder = 50, Duration = 1f })!;
+        Assert.Same(fx, again);
+        Assert.All(again.SceneObject.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.Equal(50, r.SortingOrder));
     }
 
     static Transform Content => PfxMgr.Inst.UiParent!;
@@ -205,5 +209,57 @@ public class GameEffectTests : EngineTest
         fx.SetBtnClickListener(() => clicks++);
         fx.TargetBtn!.OnClick.Invoke();
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_reward_flight_trails_its_icon_to_the_landing_place_and_lands_with_its_sound_and_a_flash()
+    {
+        using var game = RunningGame();
+        var audio = new RecordingAudioBackend();
+        AudioSystem.Backend = audio;
+        SoundManager.Instance!.SwitchSound(true);
+        SoundManager.Instance.SetSoundVol(1f);
+        var from = PfxSpace.BoardPoint(PageNode(new Vector2(0, -500)));
+        var to = PfxSpace.BoardPoint(PageNode(new Vector2(380, 830)));
+        var data = PfxDataFactory.Pop<SimpleRewardPfxData>();
+        data.RewardId = 3;
+        data.RewardNum = 20;
+        int landed = 0;
+        var fx = (SimpleRewardFlyPfx)PfxMgr.Inst!.Show(new PfxInfo(208) { InfoAssetType = 207, Duration = 0.5f, OriginPos = from, TargetPos = to, arg1 = data, OnFinish = _ => landed++ })!;
+        Assert.Equal("icon_gold_screw", fx._icon!.Sprite!.Name);
+        Assert.False(fx._trailRenderer!.Enabled);
+        game.Step(10);
+        Assert.True(fx._trailRenderer.Enabled);
+        Assert.True(fx._trailRenderer.PositionCount > 1);
+        Assert.True(game.StepUntil(() => landed == 1, 60));
+        var shot = audio.OneShots.Single();
+        Assert.Equal(Tables.Inst.TbSound.Get((int)SoundIndex.CommonReward).Clip, shot.Clip);
+        var flash = Assert.Single(Scene.FindAll<FlyTargetPfx>());
+        Assert.Same(fx._icon.Sprite, flash.Icon!.Sprite);
+        Assert.Equal(to.X, flash.BoardPosition.X, 3);
+        Assert.Equal(to.Y, flash.BoardPosition.Y, 3);
+    }
+
+    [Fact]
+    public void The_board_hint_shows_only_the_tips_it_is_given_and_the_tools_stand_in_front_of_the_board()
+    {
+        using var game = RunningGame();
+        var pfx = PfxMgr.Inst!;
+        var info = new PfxInfo(210) { Duration = 2f };
+        var hint = (GuideClickBoardPfx)pfx.CreatePfx(info)!;
+        pfx.Show(info, hint);
+        Assert.False(hint.TopText!.SceneObject.ActiveSelf || hint.BottomText!.SceneObject.ActiveSelf);
+        hint.SetText("Tap the screw", null);
+        hint.SetHandPos(new Vector3(-1.5f, 2f, 0));
+        Assert.True(hint.TopText.SceneObject.ActiveSelf);
+        Assert.Equal("Tap the screw", hint.TopText.Content);
+        Assert.False(hint.BottomText!.SceneObject.ActiveSelf);
+        Assert.Equal("", hint.BottomText.Content);
+        var hand = PfxSpace.BoardPoint(hint.HandAnchorTrans!);
+        Assert.Equal(-1.5f, hand.X, 3);
+        Assert.Equal(2f, hand.Y, 3);
+
+        var hammer = pfx.Show(new PfxInfo(213) { IsWorld = true, OriginPos = new Vector3(1, 1, 0), TargetPos = new Vector3(1, 1, 0), Duration = 1.7f })!;
+        Assert.Equal(new Vector3(1, 1, BoosterItemUsePfx.DefaultPosZ), hammer.Transform.Position);
     }
 }
