@@ -89,33 +89,38 @@ public static class ScriptedPlayer
     /// Depth-first search over moves on one running board, branching by restoring board snapshots; each
     /// attempt orders the moves with more randomness. Found taps are proved by a replay from a fresh start.
     /// </summary>
-    public static ProofResult Search(int stageId, int attempts, GridStoreData? record = null, int nodeLimit = 400)
+    public static ProofResult Search(int stageId, int attempts, GridStoreData? record = null, int nodeLimit = 600)
     {
         ProofResult? last = null;
         for (int a = 0; a < attempts; a++)
         {
-            var taps = new Dfs(stageId, a, record, nodeLimit).Run();
-            if (taps == null) continue;
-            last = Replay(stageId, taps, record);
-            if (last.Won) return last;
-            Log?.Invoke($"stage {stageId} attempt {a}: the replay did not win: {last.Why}");
+            // A straight greedy run first (cheap), then the search that branches.
+            foreach (int branch in new[] { 1, 4 })
+            {
+                var taps = new Dfs(stageId, a, record, nodeLimit, branch).Run();
+                if (taps == null) continue;
+                last = Replay(stageId, taps, record);
+                if (last.Won) return last;
+                Log?.Invoke($"stage {stageId} attempt {a}: the replay did not win: {last.Why}");
+            }
         }
         return last ?? new ProofResult(stageId, false, Array.Empty<ProofTap>(), 0, $"no winning taps found in {attempts} attempts");
     }
 
     sealed class Dfs
     {
-        readonly int _stageId, _attempt, _nodeLimit;
+        readonly int _stageId, _attempt, _nodeLimit, _branch;
         readonly GridStoreData? _record;
         readonly Random _rng;
         readonly List<ProofTap> _taps = new();
         readonly HashSet<string> _seen = new();
+        readonly Dictionary<int, int> _cameFrom = new();
         StageRun _run = null!;
-        int _nodes;
+        int _nodes, _budget;
 
-        public Dfs(int stageId, int attempt, GridStoreData? record, int nodeLimit)
+        public Dfs(int stageId, int attempt, GridStoreData? record, int nodeLimit, int branch)
         {
-            _stageId = stageId; _attempt = attempt; _record = record; _nodeLimit = nodeLimit;
+            _stageId = stageId; _attempt = attempt; _record = record; _nodeLimit = nodeLimit; _branch = branch;
             _rng = new Random(stageId * 7919 + attempt);
         }
 
@@ -125,10 +130,19 @@ public static class ScriptedPlayer
             _run = run;
             // Only the replay's countdown counts; the search's board must not run out of time.
             run.Data.SetTimeEnd(long.MaxValue / 2000);
+            // A path must leave the replay a fifth of its countdown to spare.
+            _budget = run.LimitSeconds * 40;
             run.Step(StartWait(run));
             bool won = Search(0);
             Log?.Invoke($"stage {_stageId} attempt {_attempt}: {(won ? "found" : "no")} taps after {_nodes} boards");
             return won ? new List<ProofTap>(_taps) : null;
+        }
+
+        int PathFrames()
+        {
+            int n = 0;
+            foreach (var t in _taps) n += t.Wait;
+            return n;
         }
 
         bool Cleared()
@@ -141,7 +155,7 @@ public static class ScriptedPlayer
         {
             var grid = _run.Grid;
             if (Cleared()) return true;
-            if (++_nodes > _nodeLimit || depth >= MaxMoves) return false;
+            if (++_nodes > _nodeLimit || depth >= MaxMoves || PathFrames() > _budget) return false;
             var holeOf = HolesOf(grid);
             if (!_seen.Add(StateKey(grid, holeOf, -1, -1))) return false;
             var moves = new List<(double score, int pin, int hole)>();
@@ -151,16 +165,19 @@ public static class ScriptedPlayer
                 double pinScore = PinScore(grid, pin);
                 foreach (var hole in grid.Holes)
                 {
-                    if (hole == null || !grid.CheckHole(hole, null) || _seen.Contains(StateKey(grid, holeOf, pin.Index, hole.Index))) continue;
+                    if (hole == null || !grid.CheckHole(hole, null)) continue;
+                    // Branching, a board seen before is not entered again; the greedy run may pass through one.
+                    if (_branch > 1 && _seen.Contains(StateKey(grid, holeOf, pin.Index, hole.Index))) continue;
                     double score = pinScore - 40 * (hole._check?.Blocks.Count ?? 0) + _rng.NextDouble() * (5 + 20 * _attempt);
+                    if (_cameFrom.TryGetValue(pin.Index, out int from) && from == hole.Index) score -= 60;
                     moves.Add((score, pin.Index, hole.Index));
                 }
             }
             if (moves.Count == 0) return false;
             moves.Sort((x, y) => y.score.CompareTo(x.score));
-            var snapshot = moves.Count > 1 ? grid.GenerateStore() : null;
+            var snapshot = moves.Count > 1 && _branch > 1 ? grid.GenerateStore() : null;
             int mark = _taps.Count;
-            for (int i = 0; i < moves.Count && i < 4; i++)
+            for (int i = 0; i < moves.Count && i < _branch; i++)
             {
                 if (i > 0)
                 {
@@ -169,12 +186,15 @@ public static class ScriptedPlayer
                     _run.Step(StartWait(_run));
                 }
                 var (_, pin, hole) = moves[i];
+                bool had = _cameFrom.TryGetValue(pin, out int before);
+                _cameFrom[pin] = holeOf[pin];
                 _run.TapWorld(grid.GetPin(pin)!.Transform.Position);
                 _run.Step(TapGap);
                 _taps.Add(new ProofTap(true, pin, TapGap));
                 _run.TapWorld(grid.GetHole(hole)!.Transform.Position);
                 _taps.Add(new ProofTap(false, hole, Settle(_run)));
                 if (Search(depth + 1)) return true;
+                if (had) _cameFrom[pin] = before; else _cameFrom.Remove(pin);
                 if (_nodes > _nodeLimit) return false;
             }
             return false;

@@ -92,4 +92,42 @@ public sealed class TapRuleTests : EngineTest
         }
         Assert.DoesNotContain(Logged, l => l.level >= Twistrel.Engine.LogLevel.Error);
     }
+
+    [Theory]
+    [InlineData("pin0", EGameItemType.Pin, 0, true)]
+    [InlineData("pin0", EGameItemType.Block, 0, true)]
+    [InlineData("pin0", EGameItemType.Pin, 1, false)]
+    [InlineData("hole1", EGameItemType.Block, 2, true)]
+    [InlineData("hole1", EGameItemType.Hole, 1, true)]
+    [InlineData("hole1", EGameItemType.Hole, 0, false)]
+    [InlineData("ground", EGameItemType.Block, 0, false)]
+    public void The_tutorial_hit_test_finds_the_piece_of_its_kind(string at, EGameItemType type, int index, bool hit)
+    {
+        using var game = StageFixture.Game();
+        var grid = StageFixture.Start(Board());
+        Frames(10, StageFixture.Dt);
+        var (x, y) = Target(at);
+        Assert.Equal(hit, grid.TryHitItem(StageFixture.ScreenOf(x, y), (int)type, index));
+    }
+
+    [Fact]
+    public void The_board_queries_count_slots_fixing_screws_and_the_cleared_share()
+    {
+        using var game = StageFixture.Game();
+        var grid = StageFixture.Start(Board());
+        Assert.Equal(12, grid.GetOriginFixedPinNum());
+        var fly = new List<FlyPinInfo>();
+        grid.GetCurFixedPinWorldPos(fly);
+        Assert.Equal(12, fly.Count);
+        Assert.Equal(grid.GetPin(0)!.Transform.Position, fly[0].Pos);
+        Assert.Equal(grid.GetPin(3)!.Transform.Position, fly[2].Pos);
+        Assert.Null(grid.GetPin(-1));
+        Assert.Null(grid.GetHole(5));
+
+        // Eight plank slots, three still there.
+        var record = Record(new BlockStoreData?[] { Plank(0, 5), null, null, Plank(0, 0), null, null, Plank(0, -5), null },
+            new PinStoreData[0], new HoleStoreData[0]);
+        grid = StageFixture.Start(record);
+        Assert.Equal((8, 3, 62), (grid.GetBlockCount(), grid.GetAliveBlockCount(), grid.GetTargetPercent()));
+    }
 }
