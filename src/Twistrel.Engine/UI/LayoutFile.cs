@@ -13,8 +13,11 @@ namespace Twistrel.Engine.UI;
 /// components. A node: "name", "active", "rect" {"anchorMin", "anchorMax", "pivot", "pos", "size",
 /// "scale", "angle"}, "components" [{"type": "Image", field: value, ...}], "children" [...]. Field values:
 /// numbers, booleans, strings, enum names, [x, y(, z, w)] vectors, "#RRGGBBAA" colours, sprites (a texture
-/// path, {"texture": path, "border": [l, b, r, t]} or {"atlas": path, "sprite": name}), and {"ref": "node/path"} for a node or one of its components.
-/// Components are set up before the tree wakes, so Awake and OnEnable see their fields.
+/// path, {"texture": path, "border": [l, b, r, t]} or {"atlas": path, "sprite": name}), curves ([[time, value(, in, out)], ...]),
+/// gradients ({"colors": [["#RRGGBB", time], ...], "alphas": [[alpha, time], ...], "mode": "Blend"}), lists and arrays of
+/// these, and {"ref": "node/path"} for a node or one of its components (also inside a list). A member is a public property
+/// or field, else an instance field of that name (the components' own settings such as "_loop").
+/// Components are set up before the tree wakes, so Awake and OnEnable see their fields; an ILayoutLoaded component hears when its members are written.
 /// </summary>
 public sealed class LayoutFile : IObjectTemplate
 {
@@ -46,18 +49,14 @@ public sealed class LayoutFile : IObjectTemplate
     /// <summary>Builds the tree under parent (a root of the scene when none) and wakes it.</summary>
     public SceneObject Instantiate(Transform? parent)
     {
-        var refs = new List<(Component c, PropertyInfo? p, FieldInfo? f, string target, string where)>();
+        var refs = new List<Ref>();
         SceneObject? root = null;
         try
         {
             root = Build(_root, parent, "", refs, o => root ??= o);
             root.AddComponent<LayoutRoot>().Path = Path;
-            foreach (var (c, p, f, target, where) in refs)
-            {
-                var type = p?.PropertyType ?? f!.FieldType;
-                var value = Resolve(root, target, type, where);
-                if (p != null) p.SetValue(c, value); else f!.SetValue(c, value);
-            }
+            foreach (var r in refs) r.Assign(Resolve(root, r.Target, r.Type, r.Where));
+            foreach (var c in root.GetComponentsInChildren<ILayoutLoaded>(includeInactive: true)) c.OnLayoutLoaded();
         }
         catch
         {
@@ -68,7 +67,7 @@ public sealed class LayoutFile : IObjectTemplate
         return root;
     }
 
-    SceneObject Build(JsonElement node, Transform? parent, string path, List<(Component, PropertyInfo?, FieldInfo?, string, string)> refs, Action<SceneObject> made)
+    SceneObject Build(JsonElement node, Transform? parent, string path, List<Ref> refs, Action<SceneObject> made)
     {
         if (node.ValueKind != JsonValueKind.Object) throw Fail(path.Length == 0 ? "" : path + "/", $"a child is a {node.ValueKind}, not a node object");
         string name = node.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "Node";
@@ -122,7 +121,25 @@ public sealed class LayoutFile : IObjectTemplate
         if (r.TryGetProperty("angle", out var a)) rt.LocalAngle = (float)Convert(a, typeof(float), here)!;
     }
 
-    void AddComponent(SceneObject o, JsonElement comp, string here, List<(Component, PropertyInfo?, FieldInfo?, string, string)> refs)
+    readonly record struct Ref(Action<object?> Assign, Type Type, string Target, string Where);
+
+    static bool IsRef(JsonElement v, out string target)
+    {
+        target = "";
+        if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("ref", out var t) || t.ValueKind != JsonValueKind.String) return false;
+        target = t.GetString()!;
+        return true;
+    }
+
+    static FieldInfo? MemberField(Type type, string name)
+    {
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+            if (t.GetField(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly) is { IsInitOnly: false, IsLiteral: false } f)
+                return f;
+        return null;
+    }
+
+    void AddComponent(SceneObject o, JsonElement comp, string here, List<Ref> refs)
     {
         if (comp.ValueKind != JsonValueKind.Object || !comp.TryGetProperty("type", out var t) || t.ValueKind != JsonValueKind.String)
             throw Fail(here, "a component needs a \"type\"");
@@ -135,13 +152,35 @@ public sealed class LayoutFile : IObjectTemplate
             if (field.Name == "type") continue;
             var where = $"{here}.{typeName}.{field.Name}";
             var prop = type.GetProperty(field.Name, BindingFlags.Public | BindingFlags.Instance);
-            var fi = prop == null ? type.GetField(field.Name, BindingFlags.Public | BindingFlags.Instance) : null;
+            var fi = prop == null ? MemberField(type, field.Name) : null;
             if (prop == null && fi == null) throw Fail(here, $"{typeName} has no field \"{field.Name}\"");
             var ft = prop?.PropertyType ?? fi!.FieldType;
-            if (field.Value.ValueKind == JsonValueKind.Object && field.Value.TryGetProperty("ref", out var target) && target.ValueKind == JsonValueKind.String)
+            if (IsRef(field.Value, out var target))
             {
                 if (prop is { CanWrite: false }) throw Fail(here, $"{typeName}.{field.Name} cannot be set");
-                refs.Add((c, prop, fi, target.GetString()!, where));
+                refs.Add(new Ref(v => { if (prop != null) prop.SetValue(c, v); else fi!.SetValue(c, v); }, ft, target, where));
+                continue;
+            }
+            if (ListItemType(ft) is { } refItem && field.Value.ValueKind == JsonValueKind.Array && field.Value.EnumerateArray().Any(e => IsRef(e, out _)))
+            {
+                if (prop is { CanWrite: false }) throw Fail(here, $"{typeName}.{field.Name} cannot be set");
+                // A list of nodes or components: filled once the whole tree exists.
+                var slots = new object?[field.Value.GetArrayLength()];
+                int k = 0;
+                foreach (var e in field.Value.EnumerateArray())
+                {
+                    int at = k++;
+                    if (!IsRef(e, out var t2)) throw Fail(here, $"{typeName}.{field.Name}: every item must be a {{\"ref\"}}");
+                    refs.Add(new Ref(v =>
+                    {
+                        slots[at] = v;
+                        if (at != slots.Length - 1) return;
+                        IList list = ft.IsArray ? Array.CreateInstance(refItem, slots.Length) : (IList)Activator.CreateInstance(ft)!;
+                        for (int i = 0; i < slots.Length; i++)
+                            if (ft.IsArray) list[i] = slots[i]; else list.Add(slots[i]);
+                        if (prop != null) prop.SetValue(c, list); else fi!.SetValue(c, list);
+                    }, refItem, t2, $"{where}[{at}]"));
+                }
                 continue;
             }
             if (prop is { CanWrite: false } && typeof(IList).IsAssignableFrom(ft))
@@ -159,6 +198,9 @@ public sealed class LayoutFile : IObjectTemplate
             if (prop != null) prop.SetValue(c, value); else fi!.SetValue(c, value);
         }
     }
+
+    static Type? ListItemType(Type t)
+        => t.IsArray ? t.GetElementType() : t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) ? t.GetGenericArguments()[0] : null;
 
     object? Resolve(SceneObject root, string target, Type type, string where)
     {
@@ -191,6 +233,16 @@ public sealed class LayoutFile : IObjectTemplate
             if (t == typeof(Color)) return ParseColor(v);
             if (t == typeof(Color32)) return (Color32)ParseColor(v);
             if (t == typeof(Sprite)) return v.ValueKind == JsonValueKind.Null ? null : LoadSprite(v, where);
+            if (t == typeof(Animation.Curve)) return ParseCurve(v);
+            if (t == typeof(Animation.Gradient)) return ParseGradient(v);
+            if (t.IsArray)
+            {
+                if (v.ValueKind != JsonValueKind.Array) throw new FormatException("expected a list");
+                var arr = Array.CreateInstance(t.GetElementType()!, v.GetArrayLength());
+                int i = 0;
+                foreach (var item in v.EnumerateArray()) arr.SetValue(Convert(item, t.GetElementType()!, where), i++);
+                return arr;
+            }
             if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
             {
                 var list = (IList)Activator.CreateInstance(t)!;
@@ -212,6 +264,45 @@ public sealed class LayoutFile : IObjectTemplate
         int i = 0;
         foreach (var e in v.EnumerateArray()) f[i++] = e.GetSingle();
         return f;
+    }
+
+    static Animation.Curve ParseCurve(JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.Array) throw new FormatException("a curve is a list of [time, value] or [time, value, in, out] keys");
+        var curve = new Animation.Curve();
+        foreach (var k in v.EnumerateArray())
+        {
+            int n = k.ValueKind == JsonValueKind.Array ? k.GetArrayLength() : 0;
+            if (n is not (2 or 4)) throw new FormatException("a curve key is [time, value] or [time, value, in, out]");
+            var f = Floats(k, n);
+            curve.AddKey(n == 2 ? new Animation.CurveKey(f[0], f[1]) : new Animation.CurveKey(f[0], f[1], f[2], f[3]));
+        }
+        return curve;
+    }
+
+    static Animation.Gradient ParseGradient(JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.Object) throw new FormatException("a gradient is {\"colors\": [[colour, time], ...], \"alphas\": [[alpha, time], ...]}");
+        var colors = new List<Animation.Gradient.ColorKey>();
+        var alphas = new List<Animation.Gradient.AlphaKey>();
+        if (v.TryGetProperty("colors", out var cs))
+            foreach (var k in cs.EnumerateArray())
+            {
+                if (k.ValueKind != JsonValueKind.Array || k.GetArrayLength() != 2) throw new FormatException("a colour key is [colour, time]");
+                colors.Add(new Animation.Gradient.ColorKey(ParseColor(k[0]), k[1].GetSingle()));
+            }
+        if (v.TryGetProperty("alphas", out var al))
+            foreach (var k in al.EnumerateArray())
+            {
+                var f = Floats(k, 2);
+                alphas.Add(new Animation.Gradient.AlphaKey(f[0], f[1]));
+            }
+        var g = new Animation.Gradient();
+        if (colors.Count == 0) colors.Add(new Animation.Gradient.ColorKey(Color.White, 0f));
+        if (alphas.Count == 0) alphas.Add(new Animation.Gradient.AlphaKey(1f, 0f));
+        g.SetKeys(colors, alphas);
+        if (v.TryGetProperty("mode", out var m)) g.Mode = Enum.Parse<Animation.GradientMode>(m.GetString()!);
+        return g;
     }
 
     static Color ParseColor(JsonElement v)
