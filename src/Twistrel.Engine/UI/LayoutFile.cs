@@ -80,7 +80,7 @@ public sealed class LayoutFile : IObjectTemplate
         }
     }
 
-    SceneObject BuildNode(JsonElement node, string name, string here, Transform? parent, List<(Component, PropertyInfo?, FieldInfo?, string, string)> refs, Action<SceneObject> made)
+    SceneObject BuildNode(JsonElement node, string name, string here, Transform? parent, List<Ref> refs, Action<SceneObject> made)
     {
         var o = RectTransform.CreateObject(name, parent);
         // Everything stays asleep until the whole tree is set up.
