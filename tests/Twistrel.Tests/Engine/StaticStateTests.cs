@@ -26,6 +26,12 @@ public class StaticStateTests
         internal static readonly string[] Names = { "a", "b" };
     }
 
+    sealed class HandKept
+    {
+        internal static HandKept? Instance;
+        static HandKept() => FrameLoop.RegisterReset(() => Instance = null);
+    }
+
     public static TheoryData<Type, string[]> Fixtures => new()
     {
         { typeof(Unreset), new[] { "Count", "Seen" } },
@@ -44,5 +50,13 @@ public class StaticStateTests
         var types = typeof(FrameLoop).Assembly.GetTypes().Concat(typeof(GameEntry).Assembly.GetTypes()).ToList();
         var unreset = StaticStateCheck.Unreset(types);
         Assert.True(unreset.Count == 0, "static state without a reset:\n" + string.Join("\n", unreset));
+    }
+
+    [Fact]
+    public void TheGamesManagersKeepTheirInstanceInTheSelfResettingSlot()
+    {
+        Assert.Equal(new[] { typeof(HandKept).FullName + ".Instance" }, StaticStateCheck.OwnInstanceFields(new[] { typeof(HandKept) }));
+        var byHand = StaticStateCheck.OwnInstanceFields(typeof(GameEntry).Assembly.GetTypes());
+        Assert.True(byHand.Count == 0, "singletons kept by hand:\n" + string.Join("\n", byHand));
     }
 }

@@ -38,6 +38,14 @@ public static class StaticStateCheck
         return found;
     }
 
+    /// <summary>"Type.field" for every static field that can be set to an instance of its own type: a singleton kept by hand instead of in Singleton&lt;T&gt;.</summary>
+    public static List<string> OwnInstanceFields(IEnumerable<Type> types)
+        => types.Where(t => !IsCompilerMade(t))
+            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(f => !f.IsLiteral && !f.IsInitOnly && f.FieldType == t)
+                .Select(f => $"{t.FullName}.{f.Name}"))
+            .ToList();
+
     static bool IsCompilerMade(Type t)
     {
         for (var x = t; x != null; x = x.DeclaringType)
