@@ -30,9 +30,13 @@ public class LoadingTests : EngineTest
         using (var first = Launch(dir, "2025-03-10T12:00:00"))
         {
             first.RunToSetupDone();
-            // A new player's loading screen waits for the first stage start.
+            // A new player's loading screen waits for the first stage start, over the pages of the play layer.
             Assert.True(Loading.CanClose());
-            Assert.NotNull(UiTree.Dump().Canvas("LoadingCanvas"));
+            UIManager.Instance.OpenPage(UIType.GamePlayPfx);
+            first.Step(20);
+            var shown = UiTree.Dump();
+            Assert.True(shown.Canvas("LoadingCanvas")!.Order > shown.Require("Canvas/Play/GamePlayPfxUI").CanvasOrder);
+            Assert.Equal("Bg", EventSystem.RaycastTop(new System.Numerics.Vector2(270, 480))!.SceneObject.Name);
             first.Host.Shutdown();
         }
 
@@ -48,8 +52,7 @@ public class LoadingTests : EngineTest
             {
                 var canvas = ui.Canvas("LoadingCanvas")!;
                 Assert.Equal("v" + Application.Version, ui.Require("LoadingCanvas/Loading/Version").Text);
-                if (ui.Find("Canvas/Play") is { CanvasOrder: { } play })
-                    Assert.True(canvas.Order > play + 49 && canvas.Order < (int)UILayer.Dialog, $"loading order {canvas.Order}, play layer {play}");
+                Assert.True(canvas.Order > (int)UILayer.Play && canvas.Order < (int)UILayer.Dialog, $"loading order {canvas.Order}");
                 if (PercentOf(ui) is { } p) seen.Add((game.Frame, p));
             }
             afterLoadFrame ??= game.TraceOf("setup").Any(s => s.Text.StartsWith("step 11")) ? game.Frame : null;
