@@ -8,8 +8,8 @@ public static class PngCodec
 {
     static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
 
-    /// <summary>The longest side a decoded image may have.</summary>
-    public const int MaxSide = 4096;
+    /// <summary>The longest side a decoded image may have, and the most pixels (16 MB as RGBA; decoding needs about twice that).</summary>
+    public const int MaxSide = 4096, MaxPixels = 2048 * 2048;
 
     public sealed class PngException : Exception
     {
@@ -31,8 +31,17 @@ public static class PngCodec
         if (data.Length < 24 || data[12] != 'I' || data[13] != 'H' || data[14] != 'D' || data[15] != 'R') throw new PngException("broken PNG: no header");
         long width = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(16));
         long height = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(20));
-        if (width == 0 || height == 0 || width > MaxSide || height > MaxSide)
-            throw new PngException($"broken PNG: {width}x{height} is not a size a texture can have (1 to {MaxSide} a side)");
+        if (width == 0 || height == 0 || width > MaxSide || height > MaxSide || width * height > MaxPixels)
+            throw new PngException($"broken PNG: {width}x{height} is not a size a texture can have (1 to {MaxSide} a side, {MaxPixels} pixels)");
+        // A chunk's length sets what the decoder reserves for it: one that runs past the file is damage.
+        for (long at = 8; at + 8 <= data.Length;)
+        {
+            long length = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan((int)at));
+            if (length > data.Length - at - 12) throw new PngException($"broken PNG: a chunk of {length} bytes runs past the end of the file");
+            bool end = data[(int)at + 4] == 'I' && data[(int)at + 5] == 'E' && data[(int)at + 6] == 'N' && data[(int)at + 7] == 'D';
+            at += 12 + length;
+            if (end) break;
+        }
         ImageResult image;
         try { image = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha); }
         catch (Exception e) when (e is not OutOfMemoryException) { throw new PngException("broken PNG: " + e.Message, e); }

@@ -110,7 +110,17 @@ public sealed class BundleDamageTests : EngineTest
         { "short file", PngCodec.Encode(2, 2, new byte[16])[..30] },
         { "bad compressed data", PngCodec.Encode(2, 2, new byte[16]).Select((b, i) => i is > 40 and < 50 ? (byte)0xFF : b).ToArray() },
         { "a size no texture has", WithSize(PngCodec.Encode(2, 2, new byte[16]), 100000, 100000) },
+        { "more pixels than a texture may have", WithSize(PngCodec.Encode(2, 2, new byte[16]), 4096, 4096) },
+        { "a chunk longer than the file", WithChunkLength(PngCodec.Encode(2, 2, new byte[16]), 0x0200003F) },
     };
+
+    // The chunk after the header (at byte 33) claims a length.
+    static byte[] WithChunkLength(byte[] png, uint length)
+    {
+        var c = (byte[])png.Clone();
+        BinaryPrimitives.WriteUInt32BigEndian(c.AsSpan(33), length);
+        return c;
+    }
 
     static byte[] WithSize(byte[] png, uint w, uint h)
     {
