@@ -122,6 +122,22 @@ public class DamagedInputBench
         return t;
     }
 
+    [IterationSetup(Target = nameof(LoadAndUnload_Chain50000))]
+    public void StartChain()
+    {
+        FrameLoop.ResetAll();
+        Log.WriteToStdErr = false;
+        _chain = Start(_chainPackage);
+    }
+
+    [Benchmark]
+    public TextAsset? LoadAndUnload_Chain50000()
+    {
+        var t = _chain!.Load<TextAsset>("p/b0.txt");
+        _chain.Unload("p/b0.txt", true);
+        return t;
+    }
+
     [IterationSetup(Target = nameof(LoadAndUnload_EachOfThirtyOnTheNextTwo))]
     public void StartShared()
     {

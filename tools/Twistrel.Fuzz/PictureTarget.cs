@@ -7,7 +7,9 @@ public sealed class PictureTarget : IFuzzTarget
 {
     public string Name => "picture";
 
-    public IReadOnlyList<byte[]> Seeds { get; } = SeedFiles.Content("Resources", "*.png", 6, 16 << 10)
+    // The smallest pictures, a few of some kilobytes, and one of every colour type the writer makes.
+    public IReadOnlyList<byte[]> Seeds { get; } = SeedFiles.Content("Resources", "*.png", 3, 16 << 10)
+        .Concat(SeedFiles.Content("Resources", "*.png", 40, 16 << 10).Where(b => b.Length > 4 << 10).Take(3))
         .Append(PngCodec.Encode(3, 2, Enumerable.Range(0, 24).Select(i => (byte)(i * 10)).ToArray())).ToList();
 
     public void Run(byte[] input)
