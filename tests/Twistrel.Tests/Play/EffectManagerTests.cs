@@ -226,4 +226,20 @@ public class EffectManagerTests : EngineTest
         Assert.Same(_world, second.Transform.Parent);
         Assert.Equal(2, _mgr.Loads);
     }
+
+    [Fact]
+    public void Release_destroys_every_instance_it_made_but_a_manual_one_and_forgets_the_paths()
+    {
+        var pooled = _mgr.Show(Info(0.05f))!;
+        SecondsUntil(() => _mgr.PooledCount(Fx) == 1);
+        var showing = _mgr.Show(Info(5f))!;
+        var manual = _mgr.CreatePfx(Info())!;
+        _mgr.ReleaseInternal();
+        Assert.True(pooled.IsDestroyed && showing.IsDestroyed);
+        Assert.False(manual.IsDestroyed);
+        Assert.Null(_mgr.UiParent);
+        Assert.Null(_mgr.Show(Info()));
+        Assert.Contains(Logged, l => l.text == $"[AbstractPfxManager] Pfx {Fx} asset path is null");
+        Frames(10, Dt);
+    }
 }
