@@ -13,17 +13,23 @@ using AVec = nkast.Aether.Physics2D.Common.Vector2;
 namespace Twistrel.Bench;
 
 /// <summary>
-/// The largest shipped stage: one second (50 fixed steps) of the whole board headless, the same steps of
-/// our physics alone, and the same steps of a bare physics world holding copies of the same bodies.
+/// The largest shipped stage, settled on its screws or with every screw taken out and its planks falling:
+/// one simulated second (50 fixed steps) of the whole board headless, the same steps of the physics facade
+/// alone, and the same steps of a bare physics world holding copies of the same bodies, side by side.
 /// </summary>
 [MemoryDiagnoser]
 public class BoardBench
 {
+    public enum BoardState { Settled, Falling }
+
     const int Steps = 50;
     const float Dt = 0.02f;
     string _out = "";
     GridStoreData _stage = null!;
     World _bare = null!;
+
+    [Params(BoardState.Settled, BoardState.Falling)]
+    public BoardState State;
 
     [GlobalSetup]
     public void Setup()
@@ -31,6 +37,47 @@ public class BoardBench
         FrameLoop.ResetAll();
         Log.WriteToStdErr = false;
         (_out, _stage) = StartLargestStage();
+        Prepare();
+    }
+
+    /// <summary>Settled: three seconds after the stage is shown. Falling: then every screw out, a few steps into the fall.</summary>
+    void Prepare()
+    {
+        var grid = GridView.Instance!;
+        grid.RestoreGrid(_stage);
+        for (int i = 0; i < 150; i++) FrameLoop.RunFrame(Dt);
+        if (State == BoardState.Falling)
+        {
+            foreach (var pin in grid.Pins)
+                if (pin != null) grid.RemoveBlockId(pin);
+            for (int i = 0; i < 5; i++) FrameLoop.RunFrame(Dt);
+        }
+        _bare = Copy(Physics2D.World);
+    }
+
+    // A falling board is set up again for every iteration, so each measures the same second of the fall.
+    [IterationSetup]
+    public void Again()
+    {
+        if (State == BoardState.Falling) Prepare();
+    }
+
+    [Benchmark]
+    public void BoardSecond()
+    {
+        for (int i = 0; i < Steps; i++) FrameLoop.RunFrame(Dt);
+    }
+
+    [Benchmark]
+    public void PhysicsSecond()
+    {
+        for (int i = 0; i < Steps; i++) Physics2D.Step(Dt);
+    }
+
+    [Benchmark(Baseline = true)]
+    public void BareSecond()
+    {
+        for (int i = 0; i < Steps; i++) _bare.Step(Dt);
     }
 
     /// <summary>Builds the shipped content, starts the bundles and shows the stage with the most pieces.</summary>
@@ -56,38 +103,6 @@ public class BoardBench
         GridView.Instance.StartGame(stage);
         FrameLoop.RunFrame(Dt);
         return (outDir, stage);
-    }
-
-    [IterationSetup(Targets = new[] { nameof(BoardSecond), nameof(PhysicsSecond) })]
-    public void Restore()
-    {
-        GridView.Instance.RestoreGrid(_stage);
-        FrameLoop.RunFrame(Dt);
-    }
-
-    [Benchmark]
-    public void BoardSecond()
-    {
-        for (int i = 0; i < Steps; i++) FrameLoop.RunFrame(Dt);
-    }
-
-    [Benchmark]
-    public void PhysicsSecond()
-    {
-        for (int i = 0; i < Steps; i++) Physics2D.Step(Dt);
-    }
-
-    [IterationSetup(Target = nameof(BareSecond))]
-    public void CopyToBare()
-    {
-        Restore();
-        _bare = Copy(Physics2D.World);
-    }
-
-    [Benchmark(Baseline = true)]
-    public void BareSecond()
-    {
-        for (int i = 0; i < Steps; i++) _bare.Step(Dt);
     }
 
     /// <summary>Copies of every body, fixture and revolute joint; gravity as the planks feel it.</summary>

@@ -149,9 +149,9 @@ public static class Routines
     internal static void StepAll(bool endOfFrame)
     {
         if (Active.Count == 0) return;
-        var batch = Active.ToArray();
+        using var batch = new PooledCopy<Routine>(Active);
         int frame = Time.FrameCount;
-        foreach (var r in batch)
+        foreach (var r in batch.Items)
         {
             if (r.IsDone) continue;
             if (r.IsWaitingForEndOfFrame != endOfFrame) continue;

@@ -24,8 +24,12 @@ public static class Scene
 
     internal static int RootIndex(SceneObject o) => Roots.IndexOf(o);
 
+    /// <summary>Bumped whenever a component is added or destroyed anywhere, so answers cached from components know they are stale.</summary>
+    internal static int ComponentsVersion { get; private set; }
+
     internal static void RegisterComponent(Component c)
     {
+        ComponentsVersion++;
         c.Order = ++_componentOrder;
         All.Add(c);
     }
@@ -33,6 +37,7 @@ public static class Scene
     internal static void UnregisterComponent(Component c)
     {
         // Compacted after the frame's walks so indexes stay valid while iterating.
+        ComponentsVersion++;
         _removedCount++;
         PendingStart.Remove(c);
     }
@@ -88,13 +93,15 @@ public static class Scene
         for (int i = 0; i < n; i++)
         {
             var c = All[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            // Most components have no tick of this kind: the type's flags are the cheapest test, so they go first.
             var h = c.Hooks;
+            bool has = which switch { 0 => h.FixedUpdate, 1 => h.Update, _ => h.LateUpdate };
+            if (!has || !c.Started || !c.IsActiveAndEnabled) continue;
             switch (which)
             {
-                case 0: if (h.FixedUpdate) c.InvokeFixedUpdate(); break;
-                case 1: if (h.Update) c.InvokeUpdate(); break;
-                case 2: if (h.LateUpdate) c.InvokeLateUpdate(); break;
+                case 0: c.InvokeFixedUpdate(); break;
+                case 1: c.InvokeUpdate(); break;
+                case 2: c.InvokeLateUpdate(); break;
             }
         }
     }
@@ -126,6 +133,7 @@ public static class Scene
         PendingStart.Clear();
         StartBatch.Clear();
         _removedCount = 0;
+        ComponentsVersion = 0;
         _creation = 0;
         _componentOrder = 0;
     }

@@ -119,9 +119,9 @@ public static class Physics2D
     static void DeliverContacts()
     {
         if (PendingContacts.Count == 0) return;
-        var batch = PendingContacts.ToArray();
+        using var batch = new PooledCopy<(Collider2D a, Collider2D b, Vector2 rel)>(PendingContacts);
         PendingContacts.Clear();
-        foreach (var (a, b, rel) in batch)
+        foreach (var (a, b, rel) in batch.Items)
         {
             if (a.IsDestroyed || b.IsDestroyed) continue;
             Send(a, new Collision2D(a, b, rel));

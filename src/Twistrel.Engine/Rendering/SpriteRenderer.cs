@@ -28,8 +28,9 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
 
     static SpriteRenderer() => FrameLoop.RegisterReset(() =>
     {
-        Active.Clear(); BecameVisible.Clear(); BecameInvisible.Clear(); Tracked.Clear(); Receivers.Clear();
+        Active.Clear(); BecameVisible.Clear(); BecameInvisible.Clear(); WentOff.Clear(); Receivers.Clear();
         _created = 0; _hooked = false;
+        _lastView = default; _lastScreen = default; _lastHadView = false; _viewStamp = 0;
         DrawList.RemoveSource(Source);
     });
 
@@ -64,7 +65,11 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
         }
     }
 
-    protected override void OnDisable() => Active.Remove(this);
+    protected override void OnDisable()
+    {
+        Active.Remove(this);
+        if (IsVisible) WentOff.Add(this);
+    }
 
     /// <summary>The sprite's own size around its pivot, in the renderer's unscaled space.</summary>
     public Rect SpriteLocalBounds
@@ -104,29 +109,70 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
         }
     }
 
+    // What the last visibility answer was computed from: while none of it changes, the answer stands.
+    int _seenVersion = -1, _seenComponents = -1, _seenView = -1;
+    Sprite? _seenSprite;
+    Vector2 _seenSize;
+    SpriteDrawMode _seenMode;
+    bool _seenVisible;
+    // Place in the active list at the last pass, so switched-off renderers report in that order.
+    int _passIndex;
+
+    static Rect _lastView, _lastScreen;
+    static bool _lastHadView;
+    static int _viewStamp;
+
     static void VisibilityPass()
     {
         var cam = Camera.Main;
         var view = cam?.ViewRect;
         var screen = new Rect(0, 0, Screen.Width, Screen.Height);
-        BecameVisible.Clear(); BecameInvisible.Clear();
-        foreach (var r in Active)
+        if (view.HasValue != _lastHadView || (view.HasValue && view.Value != _lastView) || screen != _lastScreen)
         {
-            bool now = r.Sprite != null && (r.InCanvas ? r.Bounds.Overlaps(screen) : view != null && r.Bounds.Overlaps(view.Value));
+            _viewStamp++;
+            _lastHadView = view.HasValue;
+            _lastView = view ?? default;
+            _lastScreen = screen;
+        }
+        int components = Scene.ComponentsVersion;
+        BecameVisible.Clear(); BecameInvisible.Clear();
+        for (int i = 0; i < Active.Count; i++)
+        {
+            var r = Active[i];
+            bool now = r.SeenNow(view, screen, components);
             if (now == r.IsVisible) continue;
             r.IsVisible = now;
             (now ? BecameVisible : BecameInvisible).Add(r);
         }
         // A renderer switched off since the last pass is no longer seen either.
-        foreach (var r in Tracked)
-            if (!r.IsActiveAndEnabled && r.IsVisible) { r.IsVisible = false; BecameInvisible.Add(r); }
-        Tracked.Clear();
-        foreach (var r in Active) if (r.IsVisible) Tracked.Add(r);
+        if (WentOff.Count > 0)
+        {
+            if (WentOff.Count > 1) WentOff.Sort(ByPassIndex);
+            foreach (var r in WentOff)
+                if (!r.IsActiveAndEnabled && r.IsVisible) { r.IsVisible = false; BecameInvisible.Add(r); }
+            WentOff.Clear();
+        }
+        for (int i = 0; i < Active.Count; i++) Active[i]._passIndex = i;
         foreach (var r in BecameVisible) Report(r, true);
         foreach (var r in BecameInvisible) Report(r, false);
     }
 
-    static readonly HashSet<SpriteRenderer> Tracked = new();
+    /// <summary>Whether the camera (or, under a canvas, the screen) sees the renderer; worked out again only after a change.</summary>
+    bool SeenNow(Rect? view, Rect screen, int components)
+    {
+        var sprite = Sprite;
+        var size = _size;
+        var mode = DrawMode;
+        int version = Transform.Version;
+        if (version == _seenVersion && components == _seenComponents && _seenView == _viewStamp
+            && ReferenceEquals(sprite, _seenSprite) && size == _seenSize && mode == _seenMode) return _seenVisible;
+        _seenVersion = version; _seenComponents = components; _seenView = _viewStamp; _seenSprite = sprite; _seenSize = size; _seenMode = mode;
+        _seenVisible = sprite != null && (InCanvas ? Bounds.Overlaps(screen) : view != null && Bounds.Overlaps(view.Value));
+        return _seenVisible;
+    }
+
+    static readonly List<SpriteRenderer> WentOff = new();
+    static readonly Comparison<SpriteRenderer> ByPassIndex = (a, b) => a._passIndex.CompareTo(b._passIndex);
     static readonly List<IVisibilityReceiver> Receivers = new();
 
     static void Report(SpriteRenderer r, bool visible)

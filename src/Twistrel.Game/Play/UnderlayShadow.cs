@@ -21,10 +21,18 @@ public sealed class UnderlayShadow : Component
 
     protected override void LateUpdate() => Follow();
 
+    // Where the shadow was last placed from: while neither it, its source nor the offset changed, it stays put.
+    int _sourceVersion = -1, _shadowVersion = -1;
+    Vector2 _placedOffset;
+
     void Follow()
     {
         if (_shadowTransform == null || _transform == null) return;
+        if (_transform.Version == _sourceVersion && _shadowTransform.Version == _shadowVersion && ShadowOffset == _placedOffset) return;
         _shadowTransform.Position = _transform.Position + new Vector3(ShadowOffset.X, ShadowOffset.Y, 0);
+        _sourceVersion = _transform.Version;
+        _shadowVersion = _shadowTransform.Version;
+        _placedOffset = ShadowOffset;
     }
 
     public void CreateShadow()
