@@ -19,6 +19,26 @@ public sealed class StoreFileTests : EngineTest
         WallClock.Source = new ManualWallClock(new DateTime(2025, 3, 10, 12, 0, 0));
     }
 
+    [Theory]
+    [InlineData("1e39")]
+    [InlineData("-1e39")]
+    [InlineData("1e400")]
+    public void A_preference_no_float_holds_reads_as_absent_and_later_saves_still_reach_the_disk(string number)
+    {
+        File.WriteAllText(Path.Combine(_dir, "prefs.json"), "{\"volume\":" + number + ",\"StoreV2StoreData\":1}");
+        Prefs.Load(_dir);
+        Assert.Equal(0.5f, Prefs.GetFloat("volume", 0.5f));
+        Prefs.SetFloat("volume", Prefs.GetFloat("volume") * float.MaxValue * 2);
+        Prefs.SetFloat("music", float.NaN);
+        Prefs.SetInt("StoreV2StoreData", 0);
+        Prefs.Save();
+        Prefs.Load(_dir);
+        Assert.Equal(0, Prefs.GetInt("StoreV2StoreData", -9));
+        Assert.False(Prefs.HasKey("music"));
+        Assert.DoesNotContain(Logged, l => l.text.StartsWith("[Prefs]: save failed"));
+        Assert.Contains(Logged, l => l.text == "[Prefs]: music not set: NaN cannot be saved");
+    }
+
     string V2(string name) => Path.Combine(_dir, "StoreV2", name + "StoreData");
     string V1(string name) => Path.Combine(_dir, "Store", name + "StoreData");
 
