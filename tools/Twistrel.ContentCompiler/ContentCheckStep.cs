@@ -5,6 +5,7 @@ using Twistrel.Engine.Rendering;
 using Twistrel.Engine.Tweening;
 using Twistrel.Engine.UI;
 using Twistrel.Game.Bundles;
+using Twistrel.Game.Editor;
 using Twistrel.Game.Foundation;
 using Twistrel.Game.Play;
 using Twistrel.Game.Services;
@@ -35,6 +36,7 @@ public sealed class ContentCheckStep : IContentStep
         (BundleSettings.ResourcePath, typeof(BundleSettings)),
         (PlatformSettings.ResourcePath, typeof(PlatformSettings)),
         (PrivacySettings.ResourcePath, typeof(PrivacySettings)),
+        (LEGenArgAsset.AssetPath, typeof(LEGenArgAsset)),
     };
 
     /// <summary>Item icons are sprites of this built-in atlas.</summary>
