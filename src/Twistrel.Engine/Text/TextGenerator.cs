@@ -30,6 +30,8 @@ public sealed class TextGenerator
     /// <summary>Characters on the lines that are shown (all of them unless lines were cut off).</summary>
     public int VisibleCharCount { get; private set; }
     public int FontSizeUsed { get; private set; }
+    /// <summary>Pixel size of the glyph atlas the text was drawn from (the used size at the canvas's scale).</summary>
+    public int AtlasPixelSize { get; private set; } = 1;
     /// <summary>Box of every drawn glyph quad, in local pixels; empty at the origin for a blank text.</summary>
     public Rect Bounds { get; private set; }
     /// <summary>Width of the widest line and height of all lines, in pixels.</summary>
@@ -183,6 +185,7 @@ public sealed class TextGenerator
         var font = s.Font ?? Font.Default;
         int size = s.BestFit && text.Length > 0 ? FindBestFitSize(text, s) : Math.Clamp(s.FontSize, 1, 512);
         FontSizeUsed = size;
+        AtlasPixelSize = Math.Clamp(size, 1, 512);
         bool bold = (s.Style & FontStyle.Bold) != 0;
         var atlas = font.Atlas(size, bold);
         var m = Measure(text, s, font, size);

@@ -40,7 +40,19 @@ public abstract class Graphic : Component
     /// <summary>The nearest canvas at or above this node.</summary>
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
 
+    Action? _materialDirty;
+
     public void SetVerticesDirty() => _dirty = true;
+
+    /// <summary>Hears when what the graphic samples changes (a text's font, size or style), before it is drawn again.</summary>
+    public void RegisterDirtyMaterialCallback(Action callback) => _materialDirty += callback;
+    public void UnregisterDirtyMaterialCallback(Action callback) => _materialDirty -= callback;
+
+    protected void SetMaterialDirty()
+    {
+        _dirty = true;
+        _materialDirty?.Invoke();
+    }
     public virtual void SetAllDirty() => _dirty = true;
 
     protected override void OnEnable() => _dirty = true;

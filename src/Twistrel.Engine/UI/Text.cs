@@ -22,10 +22,10 @@ public class Text : Graphic
 
     public string Content { get => _content; set { value ??= ""; if (_content == value) return; _content = value; MarkLayoutDirty(); } }
     /// <summary>Font resource name; empty for the default font.</summary>
-    public string Font { get => _font; set { _font = value ?? ""; _settings.Font = Twistrel.Engine.Text.Font.Find(_font); MarkLayoutDirty(); } }
-    public int FontSize { get => _settings.FontSize; set { _settings.FontSize = Math.Max(value, 0); MarkLayoutDirty(); } }
+    public string Font { get => _font; set { _font = value ?? ""; _settings.Font = Twistrel.Engine.Text.Font.Find(_font); MarkLayoutDirty(); SetMaterialDirty(); } }
+    public int FontSize { get => _settings.FontSize; set { _settings.FontSize = Math.Max(value, 0); MarkLayoutDirty(); SetMaterialDirty(); } }
     public TextAnchor Alignment { get => _settings.Alignment; set { _settings.Alignment = value; MarkLayoutDirty(); } }
-    public FontStyle FontStyle { get => _settings.Style; set { if (_settings.Style == value) return; _settings.Style = value; MarkLayoutDirty(); } }
+    public FontStyle FontStyle { get => _settings.Style; set { if (_settings.Style == value) return; _settings.Style = value; MarkLayoutDirty(); SetMaterialDirty(); } }
     public float LineSpacing { get => _settings.LineSpacing; set { _settings.LineSpacing = value; MarkLayoutDirty(); } }
     public bool Wrap { get => _settings.Wrap; set { _settings.Wrap = value; MarkLayoutDirty(); } }
     public bool TruncateVertically { get => _settings.TruncateVertically; set { _settings.TruncateVertically = value; MarkLayoutDirty(); } }
