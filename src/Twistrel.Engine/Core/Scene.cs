@@ -5,6 +5,8 @@ public static class Scene
 {
     static readonly List<SceneObject> Roots = new();
     static readonly List<Component> All = new();
+    // The components with a tick of each kind (fixed, update, late), in creation order like All.
+    static readonly List<Component>[] Tickers = { new(), new(), new() };
     static readonly List<Component> PendingStart = new();
     static readonly List<Component> StartBatch = new();
     static long _creation;
@@ -32,6 +34,10 @@ public static class Scene
         ComponentsVersion++;
         c.Order = ++_componentOrder;
         All.Add(c);
+        var h = c.Hooks;
+        if (h.FixedUpdate) Tickers[0].Add(c);
+        if (h.Update) Tickers[1].Add(c);
+        if (h.LateUpdate) Tickers[2].Add(c);
     }
 
     internal static void UnregisterComponent(Component c)
@@ -89,14 +95,12 @@ public static class Scene
     internal static void RunTick(int which)
     {
         // Components added during the walk wait for next frame (they have not started).
-        int n = All.Count;
+        var list = Tickers[which];
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = All[i];
-            // Most components have no tick of this kind: the type's flags are the cheapest test, so they go first.
-            var h = c.Hooks;
-            bool has = which switch { 0 => h.FixedUpdate, 1 => h.Update, _ => h.LateUpdate };
-            if (!has || !c.Started || !c.IsActiveAndEnabled) continue;
+            var c = list[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
             switch (which)
             {
                 case 0: c.InvokeFixedUpdate(); break;
@@ -122,6 +126,7 @@ public static class Scene
     {
         if (_removedCount == 0) return;
         All.RemoveAll(c => c.IsDestroyed);
+        foreach (var list in Tickers) list.RemoveAll(c => c.IsDestroyed);
         _removedCount = 0;
     }
 
@@ -130,6 +135,7 @@ public static class Scene
         foreach (var r in Roots.ToArray()) r.Destroy();
         Roots.Clear();
         All.Clear();
+        foreach (var list in Tickers) list.Clear();
         PendingStart.Clear();
         StartBatch.Clear();
         _removedCount = 0;

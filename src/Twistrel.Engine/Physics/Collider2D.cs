@@ -22,11 +22,13 @@ public abstract class Collider2D : Component
     bool _isTrigger;
     Vector2 _offset;
     int _layerUsed;
+    /// <summary>Where the trigger pass last saw this collider.</summary>
+    internal Triggers.ColliderState? TriggerState;
 
     public long CreationOrder { get; } = ++_created;
     public Rigidbody2D? AttachedRigidbody { get; private set; }
 
-    public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; Rebuild(); } }
+    public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; Physics2D.CollidersVersion++; Rebuild(); } }
     public Vector2 Offset { get => _offset; set { _offset = value; Rebuild(); } }
     public float Friction { get; set; } = 0.4f;
     public float Bounciness { get; set; }
@@ -37,12 +39,14 @@ public abstract class Collider2D : Component
     protected override void OnEnable()
     {
         Physics2D.Colliders.Add(this);
+        Physics2D.CollidersVersion++;
         Reattach();
     }
 
     protected override void OnDisable()
     {
         Physics2D.Colliders.Remove(this);
+        Physics2D.CollidersVersion++;
         Detach();
     }
 

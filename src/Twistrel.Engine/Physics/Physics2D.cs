@@ -18,6 +18,8 @@ public static class Physics2D
     static readonly uint[] Matrix = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
     internal static readonly List<Rigidbody2D> Bodies = new();
     internal static readonly List<Collider2D> Colliders = new();
+    /// <summary>Bumped when a collider joins or leaves the world or turns into or out of a trigger.</summary>
+    internal static int CollidersVersion;
     internal static readonly List<ConstantForce2D> Forces = new();
     static readonly List<(Collider2D a, Collider2D b, Vector2 rel)> PendingContacts = new();
     static bool _hooked;
@@ -143,6 +145,7 @@ public static class Physics2D
         _world = null; _ground = null; _hooked = false;
         for (int i = 0; i < 32; i++) Matrix[i] = uint.MaxValue;
         Bodies.Clear(); Colliders.Clear(); Forces.Clear(); PendingContacts.Clear();
+        CollidersVersion = 0;
         Triggers.Reset();
         Gravity = new Vector2(0, -9.81f);
         _iterations = new() { VelocityIterations = 8, PositionIterations = 3 };

@@ -14,7 +14,7 @@ namespace Twistrel.Engine.Physics;
 internal static class Triggers
 {
     /// <summary>Where a collider stood at the last pass, with its fixture boxes; unmoved pairs keep their answer.</summary>
-    sealed class ColliderState
+    internal sealed class ColliderState
     {
         public Body? Body;
         public float X, Y, Rotation;
@@ -26,7 +26,8 @@ internal static class Triggers
     }
 
     static readonly Dictionary<Collider2D, List<Collider2D>> Current = new();
-    static readonly Dictionary<Collider2D, ColliderState> States = new();
+    // The colliders that hold a state in their own field, so the states of colliders that went can be dropped.
+    static readonly List<Collider2D> Stated = new();
     static readonly List<Collider2D> Alive = new();
     static readonly List<Collider2D> Moved = new();
     static readonly List<Collider2D> Active = new();
@@ -38,6 +39,7 @@ internal static class Triggers
     static readonly Comparison<Collider2D> ByCreation = (a, b) => a.CreationOrder.CompareTo(b.CreationOrder);
     static long _pass;
     static bool _allDirty = true;
+    static int _activeVersion = -1;
 
     /// <summary>The layer matrix changed: every pair is asked again at the next pass.</summary>
     internal static void MarkAllDirty() => _allDirty = true;
@@ -46,18 +48,24 @@ internal static class Triggers
     {
         _pass++;
         bool changed = ScanColliders();
-        Active.Clear();
-        ActiveSet.Clear();
-        foreach (var c in Alive)
-            if (c.IsTrigger) { Active.Add(c); ActiveSet.Add(c); }
-        Active.Sort(ByCreation);
+        // The trigger list changes only with the set of colliders or a trigger flag.
+        bool rebuild = Alive.Count != Physics2D.Colliders.Count || _activeVersion != Physics2D.CollidersVersion;
+        if (rebuild)
+        {
+            Active.Clear();
+            ActiveSet.Clear();
+            foreach (var c in Alive)
+                if (c.IsTrigger) { Active.Add(c); ActiveSet.Add(c); }
+            Active.Sort(ByCreation);
+            _activeVersion = Alive.Count == Physics2D.Colliders.Count ? Physics2D.CollidersVersion : -1;
+        }
         if (changed)
         {
             MovedBounds();
             foreach (var t in Active)
             {
                 Current.TryGetValue(t, out var before);
-                var ts = States[t];
+                var ts = t.TriggerState!;
                 if (_allDirty || ts.Moved || before == null) OverlapAll(t);
                 else if (Untouched(ts, before)) continue;
                 else OverlapMoved(t, before);
@@ -76,6 +84,8 @@ internal static class Triggers
             }
         }
         _allDirty = false;
+        // Overlaps of a trigger that went are left behind only when the trigger list changed.
+        if (!rebuild) return;
         Gone.Clear();
         foreach (var k in Current.Keys) if (!ActiveSet.Contains(k)) Gone.Add(k);
         foreach (var gone in Gone)
@@ -95,8 +105,9 @@ internal static class Triggers
         {
             if (!c.IsActiveAndEnabled) continue;
             Alive.Add(c);
-            bool fresh = !States.TryGetValue(c, out var st);
-            if (fresh) States[c] = st = new ColliderState();
+            var st = c.TriggerState;
+            bool fresh = st == null;
+            if (fresh) { c.TriggerState = st = new ColliderState(); Stated.Add(c); }
             st!.Seen = _pass;
             var body = c.Fixtures.Count > 0 ? c.Fixtures[0].Body : null;
             float x = 0, y = 0, r = 0;
@@ -118,15 +129,16 @@ internal static class Triggers
             Moved.Add(c);
             changed = true;
         }
-        if (States.Count != Alive.Count)
-        {
-            Gone.Clear();
-            foreach (var kv in States) if (kv.Value.Seen != _pass) Gone.Add(kv.Key);
-            foreach (var g in Gone) States.Remove(g);
-            changed |= Gone.Count > 0;
-        }
+        if (Stated.Count != Alive.Count) changed |= Stated.RemoveAll(DropIfGone) > 0;
         return changed;
     }
+
+    static readonly Predicate<Collider2D> DropIfGone = c =>
+    {
+        if (c.TriggerState!.Seen == _pass) return false;
+        c.TriggerState = null;
+        return true;
+    };
 
     static AABB _movedBox;
     static bool _anyMovedBox;
@@ -136,22 +148,30 @@ internal static class Triggers
     {
         _anyMovedBox = false;
         foreach (var m in Moved)
-            foreach (var (_, box) in States[m].Boxes)
+            foreach (var (_, box) in m.TriggerState!.Boxes)
             {
                 if (!_anyMovedBox) { _movedBox = box; _anyMovedBox = true; }
                 else { var b = box; _movedBox.Combine(ref b); }
             }
     }
 
+    static bool BoxesMeet(in AABB a, in AABB b)
+        => !(a.LowerBound.X > b.UpperBound.X || a.UpperBound.X < b.LowerBound.X || a.LowerBound.Y > b.UpperBound.Y || a.UpperBound.Y < b.LowerBound.Y);
+
     /// <summary>No collider it touched moved or went, and nothing that moved came near it: its answer stands.</summary>
     static bool Untouched(ColliderState ts, List<Collider2D> before)
     {
         foreach (var o in before)
-            if (!States.TryGetValue(o, out var os) || os.Seen != _pass || os.Moved) return false;
+            if (o.TriggerState is not { } os || os.Seen != _pass || os.Moved) return false;
         if (!_anyMovedBox) return true;
         foreach (var (_, box) in ts.Boxes)
-            if (!(_movedBox.LowerBound.X > box.UpperBound.X || _movedBox.UpperBound.X < box.LowerBound.X
-                  || _movedBox.LowerBound.Y > box.UpperBound.Y || _movedBox.UpperBound.Y < box.LowerBound.Y)) return false;
+        {
+            if (!BoxesMeet(_movedBox, box)) continue;
+            // Near the moved area as a whole: near one of the moved fixtures?
+            foreach (var m in Moved)
+                foreach (var (_, mbox) in m.TriggerState!.Boxes)
+                    if (BoxesMeet(mbox, box)) return false;
+        }
         return true;
     }
 
@@ -159,9 +179,9 @@ internal static class Triggers
     {
         Found.Clear();
         FoundSet.Clear();
-        var ts = States[t];
+        var ts = t.TriggerState!;
         foreach (var o in Alive)
-            if (o != t && Touches(ts, States[o])) { Found.Add(o); FoundSet.Add(o); }
+            if (o != t && Touches(ts, o.TriggerState!)) { Found.Add(o); FoundSet.Add(o); }
         Found.Sort(ByCreation);
     }
 
@@ -171,10 +191,10 @@ internal static class Triggers
         Found.Clear();
         FoundSet.Clear();
         foreach (var o in before)
-            if (States.TryGetValue(o, out var os) && os.Seen == _pass && !os.Moved) { Found.Add(o); FoundSet.Add(o); }
-        var ts = States[t];
+            if (o.TriggerState is { } os && os.Seen == _pass && !os.Moved) { Found.Add(o); FoundSet.Add(o); }
+        var ts = t.TriggerState!;
         foreach (var o in Moved)
-            if (o != t && !FoundSet.Contains(o) && Touches(ts, States[o])) { Found.Add(o); FoundSet.Add(o); }
+            if (o != t && !FoundSet.Contains(o) && Touches(ts, o.TriggerState!)) { Found.Add(o); FoundSet.Add(o); }
         Found.Sort(ByCreation);
     }
 
@@ -266,13 +286,15 @@ internal static class Triggers
     internal static void Reset()
     {
         Current.Clear();
-        States.Clear();
+        foreach (var c in Stated) c.TriggerState = null;
+        Stated.Clear();
         Alive.Clear();
         Moved.Clear();
         Active.Clear();
         ActiveSet.Clear();
         Gone.Clear(); Found.Clear(); FoundSet.Clear(); BeforeSet.Clear();
         _pass = 0;
+        _activeVersion = -1;
         _movedBox = default; _anyMovedBox = false;
         _allDirty = true;
     }

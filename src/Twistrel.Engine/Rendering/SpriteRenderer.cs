@@ -117,6 +117,8 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
     bool _seenVisible;
     // Place in the active list at the last pass, so switched-off renderers report in that order.
     int _passIndex;
+    // An object keeps its transform: one hop less for the pass over every renderer.
+    Transform? _transform;
 
     static Rect _lastView, _lastScreen;
     static bool _lastHadView;
@@ -139,6 +141,7 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
         for (int i = 0; i < Active.Count; i++)
         {
             var r = Active[i];
+            r._passIndex = i;
             bool now = r.SeenNow(view, screen, components);
             if (now == r.IsVisible) continue;
             r.IsVisible = now;
@@ -152,7 +155,6 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
                 if (!r.IsActiveAndEnabled && r.IsVisible) { r.IsVisible = false; BecameInvisible.Add(r); }
             WentOff.Clear();
         }
-        for (int i = 0; i < Active.Count; i++) Active[i]._passIndex = i;
         foreach (var r in BecameVisible) Report(r, true);
         foreach (var r in BecameInvisible) Report(r, false);
     }
@@ -163,7 +165,8 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
         var sprite = Sprite;
         var size = _size;
         var mode = DrawMode;
-        int version = Transform.Version;
+        var t = _transform ??= Transform;
+        int version = t.Version;
         if (version == _seenVersion && components == _seenComponents && _seenView == _viewStamp
             && ReferenceEquals(sprite, _seenSprite) && size == _seenSize && mode == _seenMode) return _seenVisible;
         _seenVersion = version; _seenComponents = components; _seenView = _viewStamp; _seenSprite = sprite; _seenSize = size; _seenMode = mode;
