@@ -25,11 +25,25 @@ public static class Log
     public static void Error(string text) => Write(LogLevel.Error, text);
 
     public static void Exception(Exception e, string? context = null)
-        => Write(LogLevel.Exception, context == null ? e.ToString() : context + " " + e);
+        => Write(LogLevel.Exception, context == null ? e.ToString() : context + " " + e, e.StackTrace ?? "");
 
-    public static void Write(LogLevel level, string text)
+    /// <summary>
+    /// Every line that passes the filter, with the stack it was written from (an exception line: the
+    /// exception's own); may be raised on any thread that logs.
+    /// </summary>
+    public static event Action<string, string, LogLevel>? MessageReceived;
+
+    public static void Write(LogLevel level, string text) => Write(level, text, null);
+
+    static void Write(LogLevel level, string text, string? stackTrace)
     {
         if (!Enabled || level < Filter) return;
+        if (MessageReceived is { } received)
+        {
+            // Frames of the log itself are left out: the stack starts at the caller.
+            stackTrace ??= new System.Diagnostics.StackTrace(2, false).ToString();
+            try { received(text, stackTrace, level); } catch { /* a broken listener must not break the caller */ }
+        }
         Action<LogLevel, string>[] sinks;
         lock (Gate) sinks = Sinks.ToArray();
         if (WriteToStdErr) Console.Error.WriteLine($"[{level}] {text}");
@@ -44,5 +58,6 @@ public static class Log
         Enabled = true;
         Filter = LogLevel.Error;
         lock (Gate) Sinks.Clear();
+        MessageReceived = null;
     }
 }

@@ -41,9 +41,17 @@ public static class WallClock
     /// <summary>The device's time zone (--tz; the machine's unless told); every local/UTC conversion reads it.</summary>
     public static TimeZoneInfo Zone { get => _zone; set => _zone = value ?? TimeZoneInfo.Local; }
 
-    /// <summary>A local date-time of the device's zone as UTC.</summary>
-    public static DateTime ToUtc(DateTime local) =>
-        TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(local, DateTimeKind.Unspecified), _zone);
+    /// <summary>
+    /// A local date-time of the device's zone as UTC. A time the clocks skipped (moving forward) is read with
+    /// the offset in force before the change, as a clock left unchanged would show it.
+    /// </summary>
+    public static DateTime ToUtc(DateTime local)
+    {
+        var t = DateTime.SpecifyKind(local, DateTimeKind.Unspecified);
+        if (_zone.IsInvalidTime(t))
+            return DateTime.SpecifyKind(t - _zone.GetUtcOffset(t.AddHours(-3)), DateTimeKind.Utc);
+        return TimeZoneInfo.ConvertTimeToUtc(t, _zone);
+    }
 
     /// <summary>A UTC moment as the device's local date-time, with no zone.</summary>
     public static DateTime ToLocal(DateTime utc) =>

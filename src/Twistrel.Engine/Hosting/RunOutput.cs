@@ -14,6 +14,9 @@ public static class RunOutput
     /// <summary>Every line written, by file name; tests read the trace here without an out folder.</summary>
     public static event Action<string, string>? LineWritten;
 
+    /// <summary>Whether a line written now would go anywhere (an out folder or a listener); writers may skip building it.</summary>
+    public static bool IsWatched => Dir != null || LineWritten != null;
+
     public static void Open(string? dir)
     {
         Close();

@@ -90,6 +90,7 @@ public static class AndroidBridge
 
     static void WriteCall(string className, string method, BridgeArg[] args, object? result, string? error)
     {
+        if (!Hosting.RunOutput.IsWatched) return;
         BridgeJson.Line(w =>
         {
             w.WriteString("dir", "call");

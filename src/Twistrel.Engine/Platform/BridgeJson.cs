@@ -37,6 +37,7 @@ internal static class BridgeJson
 
     public static void Line(Action<Utf8JsonWriter> body)
     {
+        if (!RunOutput.IsWatched) return;
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms))
         {

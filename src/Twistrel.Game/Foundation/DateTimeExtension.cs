@@ -1,3 +1,5 @@
+using Twistrel.Engine;
+
 namespace Twistrel.Game.Foundation;
 
 /// <summary>Second, millisecond and day counts of local date-times, measured from 1970-01-01 00:00:00 local.</summary>
@@ -16,12 +18,12 @@ public static class DateTimeExtension
     /// <summary>Local midnight of a day number.</summary>
     public static DateTime ToDateTime(int days) => ZeroTime.AddDays(days);
 
-    /// <summary>Unix time in milliseconds of a local date-time.</summary>
-    public static long TimestampMs(this DateTime time)
-    {
-        var local = DateTime.SpecifyKind(time, DateTimeKind.Local);
-        return new DateTimeOffset(local).ToUnixTimeMilliseconds();
-    }
+    /// <summary>
+    /// Unix time in milliseconds of a local date-time of the device's zone, with the offset in force at that
+    /// time (summer or winter), not the epoch's; fractions are cut off.
+    /// </summary>
+    public static long TimestampMs(this DateTime time) =>
+        (WallClock.ToUtc(time) - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerMillisecond;
 
     /// <summary>The same time of day on the given weekday of the same Sunday-to-Saturday week.</summary>
     public static DateTime SetDayOfWeek(this DateTime time, DayOfWeek day) => time.AddDays((int)day - (int)time.DayOfWeek);

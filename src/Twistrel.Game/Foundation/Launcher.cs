@@ -77,7 +77,7 @@ public sealed class Launcher : Component
 
         Step(4, "AnalyzeMgr.SampleInit");
         AnalyzeMgr.SampleInit();
-        AnalyzeMgr.SendSrcShow("loading_scr", "void");
+        AnalyzeMgr.SendSrcShow(ScrShow.ScrNameEnum.ScrNameLoadingScr, ScrShow.SourceEnum.SourceVoid);
         Perf("StepAnalyzeInit");
         yield return null;
 

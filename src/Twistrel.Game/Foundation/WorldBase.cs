@@ -64,7 +64,7 @@ public sealed class WorldBase
         }
         else
         {
-            AnalyzeMgr.SendSrcShow("main_scr", "loading_scr");
+            AnalyzeMgr.SendSrcShow(ScrShow.ScrNameEnum.ScrNameMainScr, ScrShow.SourceEnum.SourceLoadingScr);
             UIManager.Instance.OpenPage(UIType.GameMain);
         }
     }

@@ -129,7 +129,7 @@ public sealed class GameDataManager : WorldSingleton<GameDataManager>
     {
         Round += 1;
         RunOutput.Trace("board", $"round {Round} {actionEnum}");
-        AnalyzeMgr.SendRoundEnd(actionEnum, Round);
+        AnalyzeMgr.SendRoundEnd(new RoundEnd.ActionEnum(actionEnum), Round);
     }
 
     public void AddPlayAction(PlayAction action, int args)

@@ -344,7 +344,7 @@ public sealed class GridView : WorldMonoSingleton<GridView>
 
         if (hole != null && hole.IsReward)
         {
-            AnalyzeMgr.SendBtnClick("item_add_hole_btn", "game_scr", "void");
+            AnalyzeMgr.SendBtnClick(BtnClick.BtnNameEnum.BtnNameItemAddHoleBtn, BtnClick.SourceEnum.SourceGameScr, BtnClick.TimingEnum.TimingVoid);
             Singleton<UIManager>.OrNone?.OpenPage(UIType.UnlockHole, new IntArgs(hole.Index));
             RunOutput.Trace("board", $"locked hole {hole.Index}");
             return true;

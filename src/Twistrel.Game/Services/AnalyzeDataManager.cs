@@ -5,11 +5,22 @@ namespace Twistrel.Game.Services;
 
 public sealed class AnalyzeDataManager : WorldSingleton<AnalyzeDataManager>
 {
-    public override void Init() => StandIn.Call("AnalyzeDataManager.Init");
+    public AnalyzeLocalData Data { get; private set; } = new();
+
+    public override void Init()
+    {
+        Data = new AnalyzeLocalData();
+        StandIn.Call("AnalyzeDataManager.Init");
+    }
+
+    AnalyzeData Saved => StoreRoot.Inst(WorldId).Analyze;
 
     public void CheckReview(int lt) => StandIn.Call($"AnalyzeDataManager.CheckReview({lt})");
-    public UserType UserType => StoreRoot.Inst(WorldId).Analyze.UserType;
-    public AdType AdType => StoreRoot.Inst(WorldId).Analyze.AdType;
+    public UserType UserType => Saved.UserType;
+    public AdType AdType => Saved.AdType;
+    public int RewardDay => Saved.RewardDay;
+    public float PurchaseDay => Saved.PurchaseDay;
+    public void FinishReview() => Saved.SendReview = true;
     public void AddRewardDay() => StandIn.Call("AnalyzeDataManager.AddRewardDay");
     public void AddPurchase(float purchase) => StandIn.Call($"AnalyzeDataManager.AddPurchase({purchase.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
     public void UpdateForStageEnd(int ads, int round, int goldCost, int silverCost, int itemCount, int time)

@@ -1,20 +1,43 @@
 namespace Twistrel.Game.Services;
 
-/// <summary>The text values of the "item_change" event.</summary>
-public static class ItemChange
+/// <summary>"item_change": an item count or a time-limited item changed. Its pairs go out in the order of its fields.</summary>
+public struct ItemChange : IAnalyticsBundle
 {
-    public readonly struct TypeEnum
+    public TypeEnum Type;
+    public TimingEnum Timing;
+    public int ItemId;
+    public int ItemNumber;
+    public int ItemDuration;
+    public int LevelMax;
+    public SourceEnum Source;
+
+    public readonly string Name => "item_change";
+
+    // Every pair is added even after one fails, so the order never depends on an earlier answer.
+    public readonly bool MakeTransaction(long tid)
     {
-        public string Value { get; }
+        bool ok = GameAnalytics.AddEventPairString(tid, "type", Type.Value);
+        ok &= GameAnalytics.AddEventPairString(tid, "timing", Timing.Value);
+        ok &= GameAnalytics.AddEventPairInt(tid, "item_id", ItemId);
+        ok &= GameAnalytics.AddEventPairInt(tid, "item_number", ItemNumber);
+        ok &= GameAnalytics.AddEventPairInt(tid, "item_duration", ItemDuration);
+        ok &= GameAnalytics.AddEventPairInt(tid, "level_max", LevelMax);
+        ok &= GameAnalytics.AddEventPairString(tid, "source", Source.Value);
+        return ok;
+    }
+
+    public struct TypeEnum
+    {
+        public string? Value { get; set; }
         public TypeEnum(string value) { Value = value; }
         public static readonly TypeEnum TypeConsume = new("consume");
         public static readonly TypeEnum TypeReward = new("reward");
-        public override string ToString() => Value;
+        public override readonly string ToString() => Value ?? "";
     }
 
-    public readonly struct TimingEnum
+    public struct TimingEnum
     {
-        public string Value { get; }
+        public string? Value { get; set; }
         public TimingEnum(string value) { Value = value; }
         public static readonly TimingEnum TimingAddHole = new("add_hole");
         public static readonly TimingEnum TimingAddTime = new("add_time");
@@ -29,12 +52,12 @@ public static class ItemChange
         public static readonly TimingEnum TimingStageWin = new("stage_win");
         public static readonly TimingEnum TimingUndo = new("undo");
         public static readonly TimingEnum TimingUnscrew = new("unscrew");
-        public override string ToString() => Value;
+        public override readonly string ToString() => Value ?? "";
     }
 
-    public readonly struct SourceEnum
+    public struct SourceEnum
     {
-        public string Value { get; }
+        public string? Value { get; set; }
         public SourceEnum(string value) { Value = value; }
         public static readonly SourceEnum SourceAds = new("ads");
         public static readonly SourceEnum SourceAuto = new("auto");
@@ -43,6 +66,6 @@ public static class ItemChange
         public static readonly SourceEnum SourceShop = new("shop");
         public static readonly SourceEnum SourceSilverScrew = new("silver_screw");
         public static readonly SourceEnum SourceUse = new("use");
-        public override string ToString() => Value;
+        public override readonly string ToString() => Value ?? "";
     }
 }

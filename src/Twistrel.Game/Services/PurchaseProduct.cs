@@ -3,6 +3,8 @@ namespace Twistrel.Game.Services;
 public sealed class PurchaseProduct
 {
     public ProductDefinition definition = new();
+    /// <summary>Absent until the product's details arrive.</summary>
+    public PurchaseProductMetadata? metadata;
     public string receipt = "";
 }
 

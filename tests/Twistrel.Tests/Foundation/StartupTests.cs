@@ -120,7 +120,7 @@ public class StartupTests : EngineTest
         Assert.DoesNotContain("Loading.Close", calls);
         // The new player's screws are granted just before the level starts.
         List<string> lines;
-        lock (game.Lines) lines = game.Lines.Select(l => l.Line).ToList();
+        lock (game.Lines) lines = game.Lines.Where(l => l.File != "bridge.jsonl").Select(l => l.Line).ToList();
         int screws = lines.FindLastIndex(l => l.Contains("\"item_change\"") && l.Contains("\"new_user\""));
         Assert.Contains("\"item_id\":4", lines[screws]);
         Assert.EndsWith("PlayHandler.PlayLevel(0, NewUser)", lines[screws + 1]);

@@ -17,7 +17,8 @@ public class SimTests : EngineTest
         using var game = new GameHarness();
         game.RunToSetupDone();
         var bridge = game.Bridge.Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        var init = bridge.Single(b => b.GetProperty("dir").GetString() == "call" && b.GetProperty("method").GetString() == "init");
+        var init = bridge.Single(b => b.GetProperty("dir").GetString() == "call" && b.GetProperty("method").GetString() == "init"
+            && b.GetProperty("class").GetString() == ABTestManager.AndroidClass);
         Assert.Equal(ABTestManager.AndroidClass, init.GetProperty("class").GetString());
         var answer = bridge.Single(b => b.GetProperty("dir").GetString() == "message" && b.GetProperty("method").GetString() == "OnInitResult");
         Assert.True(answer.GetProperty("delivered").GetBoolean());

@@ -107,7 +107,7 @@ public sealed class GameDataTests : EngineTest
         data.SetPauseTime(Today); data.SetGameStep(LevelType.Hard);
         data.AddReplayGame(1); data.AddUndoCount(2); data.AddHammerCount(3); data.AddUnScrewCount(4); data.AddAddTimeCount(5);
         data.AddRewardAdsCount(6); data.AddSliverCount(7); data.AddGoldCount(8); data.AddUnlockHoleCount();
-        data.AddRound("switch"); data.RecordBoosterBuy(BoosterType.HammerId); data.RecordBoosterBuy(BoosterType.HammerId);
+        data.Round = 1; data.RecordBoosterBuy(BoosterType.HammerId); data.RecordBoosterBuy(BoosterType.HammerId);
         Assert.Equal(2, data.GetBoosterBuyCountOneGame(BoosterType.HammerId));
         data.PushStoreData(Record(new BlockStoreData[0], new PinStoreData[0], new HoleStoreData[0]));
         data.AddPlayAction(PlayAction.PinUp, 3);

@@ -27,6 +27,7 @@ public static class StageFixture
     {
         var data = GameDataManager.Instance;
         data.Reload();
+        data.SetLevelId(LevelDataMgr.Instance.CurLevel);
         data.SetGameStep(step);
         InputManager.Instance.ClearForbidGameInputReason();
         var grid = GridView.Instance;

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Twistrel.Engine;
 using Twistrel.Engine.Hosting;
 using Twistrel.Game.Foundation;
+using Twistrel.Game.Platform.Sim;
 using Twistrel.Game.Progression;
 using Twistrel.Tests.Support;
 
@@ -25,6 +26,7 @@ public abstract class ProgressionTest : EngineTest
         Prefs.Load(DataDir);
         WallClock.Source = Clock;
         RunOutput.LineWritten += OnLine;
+        SimAndroid.Install(null);
         StoreManager.Create();
         Record.Common.IsNewPlayer = false;
         EnvDataManager.Create();

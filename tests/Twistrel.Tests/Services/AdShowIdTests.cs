@@ -22,7 +22,8 @@ public class AdShowIdTests : EngineTest
         Assert.NotEqual(first, second);
         Assert.Equal("invalid_show_id", ads.GetShowId("game_addtime"));
 
-        AnalyzeMgr.SendAdShowTimingEvent("reward", "reward", "heart_free", second);
+        AnalyzeMgr.SendAdShowTimingEvent(AdShowTiming.PlacementEnum.PlacementReward, AdShowTiming.PlacementTypeEnum.PlacementTypeReward,
+            AdShowTiming.PositionEnum.PositionHeartFree, second);
         var e = JsonDocument.Parse(game.Analytics.Last()).RootElement;
         Assert.Equal("ad_show_timing", e.GetProperty("event").GetString());
         Assert.Equal(new[] { ("ad_show_id", second), ("placement", "reward"), ("placement_type", "reward"), ("position", "heart_free") },

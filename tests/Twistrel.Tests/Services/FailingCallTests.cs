@@ -13,6 +13,7 @@ namespace Twistrel.Tests.Services;
 public sealed class FailingCallTests : EngineTest
 {
     const string NativeUtilsClass = PlatformToolsAndroid.AndroidClass;
+    const string Analytics = AnalyticsAndroidImpl.AndroidClassName;
 
     // Every call a healthy start makes, with the tag its failure is logged under.
     static readonly (string Class, string Member, string Tag)[] StartCalls =
@@ -25,6 +26,23 @@ public sealed class FailingCallTests : EngineTest
         (NativeUtilsClass, "getPrivateDataPath", "[NativeUtils]:"),
         (ABTestManager.AndroidClass, "init", "[ABTest]:"),
         (NativeUtilsClass, "getDeviceCountry", "[PrivacyPolicyManager]"),
+        (Analytics, "getAfConversionData", AnalyticsLog.Prefix),
+        (Analytics, "beginTransaction", AnalyticsLog.Prefix),
+        (Analytics, "addEventPairString", AnalyticsLog.Prefix),
+        (Analytics, "addEventPairInt", AnalyticsLog.Prefix),
+        (Analytics, "send", AnalyticsLog.Prefix),
+        (Analytics, "setEventProperty", AnalyticsLog.Prefix),
+        (Analytics, "getUUID", AnalyticsLog.Prefix),
+        (Analytics, "setVexor", AnalyticsLog.Prefix),
+        (Analytics, "agreeUserConsent", AnalyticsLog.Prefix),
+        ("android.app.Activity", "getApplication", AndroidVexor.LogTag),
+        (AndroidVexor.AndroidClass, "init", AndroidVexor.LogTag),
+        (AndroidVexor.AndroidClass, "generate", AndroidVexor.LogTag),
+        (AndroidGrtBridge.SettingsClass, "setProductionId", GrtMsgReceiver.LogTag),
+        (AndroidGrtBridge.SettingsClass, "setDebug", GrtMsgReceiver.LogTag),
+        (AndroidGrtBridge.SettingsClass, "setShowLog", GrtMsgReceiver.LogTag),
+        (AndroidGrtBridge.SettingsClass, "setInstallTime", GrtMsgReceiver.LogTag),
+        (AndroidGrtBridge.BridgeClass, "init", GrtMsgReceiver.LogTag),
     };
 
     public static TheoryData<string, string, string> Calls()

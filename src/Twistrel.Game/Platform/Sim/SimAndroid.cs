@@ -16,7 +16,10 @@ public sealed class SimAndroid : IAndroidBridge
     public const string AbTestClass = ABTestManager.AndroidClass;
 
     // One part per library; each holds its healthy answers.
-    static SimLibrary[] Libraries() => new SimLibrary[] { new SimDevice(), new SimNativeUtils(), new SimAbTest() };
+    static SimLibrary[] Libraries() => new SimLibrary[]
+    {
+        new SimDevice(), new SimNativeUtils(), new SimAbTest(), new SimAnalytics(), new SimVexor(), new SimGrt(),
+    };
 
     readonly SimDefaults _defaults = new();
     readonly SimLibrary[] _libraries = Libraries();
@@ -88,8 +91,9 @@ public sealed class SimAndroid : IAndroidBridge
         if (Script.Failures.TryGetValue(key, out var failure)) throw new SimCallException($"{className}.{member}: {failure}");
         if (!Script.Withheld.Contains(key))
         {
-            int delay = Script.Delays.GetValueOrDefault(key);
-            IEnumerable<SimMessage>? answers = Script.Answers.TryGetValue(key, out var scripted) ? scripted : _defaults.AnswersOf(className, member);
+            bool isScripted = Script.Answers.TryGetValue(key, out var scripted);
+            IEnumerable<SimMessage>? answers = isScripted ? scripted : _defaults.AnswersOf(className, member);
+            int delay = Script.Delays.TryGetValue(key, out int frames) ? frames : isScripted ? 0 : _defaults.DelayOf(className, member);
             if (answers != null)
                 foreach (var m in answers)
                 {

@@ -13,10 +13,20 @@ public sealed class SimDefaults
 {
     readonly Dictionary<(string, string), Func<SimCall, object?>> _returns = new();
     readonly Dictionary<(string, string), SimMessage[]> _answers = new();
+    readonly Dictionary<(string, string), int> _delays = new();
 
     public void Return(string className, string member, object? value) => _returns[(className, member)] = _ => value;
     public void Return(string className, string member, Func<SimCall, object?> reply) => _returns[(className, member)] = reply;
     public void Answer(string className, string member, params SimMessage[] messages) => _answers[(className, member)] = messages;
+
+    /// <summary>Default answers posted that many frames after the call, as a library that takes its time.</summary>
+    public void AnswerLater(string className, string member, int frames, params SimMessage[] messages)
+    {
+        _answers[(className, member)] = messages;
+        _delays[(className, member)] = frames;
+    }
+
+    public int DelayOf(string className, string member) => _delays.GetValueOrDefault((className, member));
 
     public bool TryReturn(SimCall call, out object? value)
     {
