@@ -8,6 +8,7 @@ using Twistrel.Game.Bundles;
 using Twistrel.Game.Editor;
 using Twistrel.Game.Foundation;
 using Twistrel.Game.Play;
+using Twistrel.Game.Progression;
 using Twistrel.Game.Services;
 using Twistrel.Game.UI.Framework;
 using Twistrel.Game.UI.Screens;
@@ -178,6 +179,14 @@ public sealed class ContentCheckStep : IContentStep
         foreach (var row in tables.TbItem.DataList)
             if (atlas?.GetSprite(row.Icon) == null)
                 throw new ContentBuildException($"{Source("item_tbitem")}: row ID {row.ID}, \"Icon\": no sprite \"{row.Icon}\" in the atlas \"{ItemIconAtlas}\" ({ResourceFile(ItemIconAtlas, ".spriteatlas")})");
+        foreach (var row in tables.TbProductAndroid.DataList)
+        {
+            if (row.Type != (int)ProductType.Gift) continue;
+            if (row.Reward.Count == 0)
+                throw new ContentBuildException($"{Source("item_tbproductandroid")}: row ID {row.ID}, \"Reward\": a gift names its item group by its first reward, and this one has none");
+            if (tables.TbItemGroup.GetOrDefault(row.Reward[0].Id) == null)
+                throw new ContentBuildException($"{Source("item_tbproductandroid")}: row ID {row.ID}, \"Reward\": no item group {row.Reward[0].Id} in {Source("item_tbitemgroup")}");
+        }
         foreach (var row in tables.TbSound.DataList) CheckSound(Source("sound_tbsound"), row.ID, row.Clip);
         foreach (var row in tables.TbMusic.DataList) CheckSound(Source("sound_tbmusic"), row.ID, row.Clip);
     }

@@ -13,6 +13,10 @@ public sealed class ShopData : IStoreData
     public bool BuyProductToday;
     public int CurBuyScene;
     public int CurOfferType;
+    /// <summary>Store order ids already granted, the latest last, so a purchase the store delivers again is not granted twice.</summary>
+    public List<string> GrantedOrderIds = new();
+
+    public const int GrantedOrderIdsKept = 100;
 
     public void Reset()
     {
@@ -26,5 +30,6 @@ public sealed class ShopData : IStoreData
         BuyProductToday = false;
         CurBuyScene = 0;
         CurOfferType = 0;
+        GrantedOrderIds = new();
     }
 }

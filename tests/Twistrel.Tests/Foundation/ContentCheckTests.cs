@@ -34,6 +34,8 @@ public class ContentCheckTests : EngineTest
         { "Resources/Prefab/UI/ProbeUI.json", "{\"type\": \"ProbeUI\"}", "{\"type\": \"PauseUI\"}", "ProbePage reads ProbeUI" },
         { "Tables/sound_tbsound.json", "Sound/common_click", "Sound/common_clack", "row ID 0, \"Clip\": no sound \"Sound/common_clack\"" },
         { "Tables/item_tbitem.json", "icon_heart", "icon_hart", "row ID 1, \"Icon\": no sprite \"icon_hart\"" },
+        { "Tables/item_tbproductandroid.json", "\"Reward\": [{\"Id\": 2, \"Count\": 1}]", "\"Reward\": []", "row ID 9, \"Reward\": a gift" },
+        { "Tables/item_tbproductandroid.json", "\"Reward\": [{\"Id\": 2, \"Count\": 1}]", "\"Reward\": [{\"Id\": 7, \"Count\": 1}]", "row ID 9, \"Reward\": no item group 7" },
         { "Resources/Material/Sprite-Lit-Default.json", "{", "{\"colour\": 1,", "colour" },
         { "Resources/Settings/Difficulty.json", "", "{}", "no settings type reads this file" },
         { "Resources/Prefab/Pfx/GameWinPfxInfo.json", "\"StayTime\"", "\"StayTme\"", "StayTme" },
