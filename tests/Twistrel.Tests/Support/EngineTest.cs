@@ -34,6 +34,9 @@ public abstract class EngineTest : IDisposable
         Paths.DataDir = dataDir;
         Prefs.Load(dataDir);
         WallClock.Source = new ManualWallClock(clock);
+        // The configuration step comes before the world in a real start: the shop's catalogue is built from the tables.
+        var built = Path.Combine(AppContext.BaseDirectory, "built", "Local", "Table");
+        Tables.Inst = new Tables(name => new Twistrel.Engine.ByteBuf(File.ReadAllBytes(Path.Combine(built, name + ".bytes"))));
         WorldBase.SetUpThrough(0, "TimerManager InputManager");
     }
 
