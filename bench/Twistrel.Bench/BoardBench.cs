@@ -17,7 +17,7 @@ namespace Twistrel.Bench;
 /// one simulated second (50 fixed steps) of the whole board headless, the same steps of the physics facade
 /// alone, and the same steps of a bare physics world holding copies of the same bodies, side by side.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MinColumn, MedianColumn]
 public class BoardBench
 {
     public enum BoardState { Settled, Falling }

@@ -14,7 +14,7 @@ namespace Twistrel.Bench;
 /// each launch a fresh process, so the frames run on whatever the runtime has compiled by then. One job per
 /// tiered-compilation setting; the projects' own settings are the default job.
 /// </summary>
-[Config(typeof(ColdConfig))]
+[Config(typeof(ColdConfig)), MinColumn, MedianColumn]
 public class WarmStartBench
 {
     public const int Frames = 300;
@@ -25,13 +25,16 @@ public class WarmStartBench
         {
             var cold = Job.Default.WithStrategy(RunStrategy.ColdStart).WithLaunchCount(12).WithWarmupCount(0).WithIterationCount(1);
             AddJob(cold.WithId("project settings"));
-            AddJob(cold.WithEnvironmentVariable(new EnvironmentVariable("DOTNET_TieredPGO", "0")).WithId("TieredPGO off"));
-            AddJob(cold.WithEnvironmentVariable(new EnvironmentVariable("DOTNET_TieredPGO", "1")).WithId("TieredPGO on"));
-            AddJob(cold.WithEnvironmentVariable(new EnvironmentVariable("DOTNET_TC_QuickJitForLoops", "0")).WithId("loops optimised at once"));
-            AddJob(cold.WithEnvironmentVariable(new EnvironmentVariable("DOTNET_TieredCompilation", "0")).WithId("tiering off"));
-            AddJob(cold.WithEnvironmentVariables(new EnvironmentVariable("DOTNET_TieredPGO", "0"), new EnvironmentVariable("DOTNET_TC_CallCountThreshold", "5")).WithId("PGO off, early tier-up"));
+            AddJob(Env(cold, "TieredPGO on", ("DOTNET_TieredPGO", "1")));
+            AddJob(Env(cold, "TieredPGO off", ("DOTNET_TieredPGO", "0")));
+            AddJob(Env(cold, "no call-counting delay", ("DOTNET_TC_CallCountingDelayMs", "0")));
+            AddJob(Env(cold, "loops optimised at once", ("DOTNET_TC_QuickJitForLoops", "0")));
+            AddJob(Env(cold, "tiering off", ("DOTNET_TieredCompilation", "0")));
         }
     }
+
+    static Job Env(Job job, string id, params (string name, string value)[] vars)
+        => job.WithEnvironmentVariables(vars.Select(v => new EnvironmentVariable(v.name, v.value)).ToArray()).WithId(id);
 
     HeadlessHost _host = null!;
     string _dir = "";
@@ -83,10 +86,20 @@ public class WarmStartBench
     }
 }
 
-/// <summary>The same run once warm: 300 frames of the stage after its first 600.</summary>
-[MemoryDiagnoser]
+/// <summary>The same run once warm: 300 frames of the stage after its first 600, with the instrumented tier on and off.</summary>
+[MemoryDiagnoser, MinColumn, MedianColumn]
+[Config(typeof(WarmConfig))]
 public class StageRunBench
 {
+    sealed class WarmConfig : ManualConfig
+    {
+        public WarmConfig()
+        {
+            AddJob(Job.Default.WithEnvironmentVariable(new EnvironmentVariable("DOTNET_TieredPGO", "1")).WithId("TieredPGO on"));
+            AddJob(Job.Default.WithEnvironmentVariable(new EnvironmentVariable("DOTNET_TieredPGO", "0")).WithId("TieredPGO off"));
+        }
+    }
+
     HeadlessHost _host = null!;
     string _dir = "";
 

@@ -257,10 +257,19 @@ public abstract class Collider2D : Component
         else BeforeStep();
     }
 
-    internal IEnumerable<T> Receivers<T>() where T : class
+    /// <summary>The components that hear this collider's events: its object's, then its body's object's, into a caller's list (cleared first).</summary>
+    internal void Receivers<T>(List<T> into) where T : class
     {
-        foreach (var c in SceneObject.GetComponents<T>()) yield return c;
-        if (AttachedRigidbody != null && AttachedRigidbody.SceneObject != SceneObject)
-            foreach (var c in AttachedRigidbody.SceneObject.GetComponents<T>()) yield return c;
+        into.Clear();
+        Collect(SceneObject, into);
+        if (AttachedRigidbody != null && AttachedRigidbody.SceneObject != SceneObject) Collect(AttachedRigidbody.SceneObject, into);
+    }
+
+    static void Collect<T>(SceneObject o, List<T> into) where T : class
+    {
+        // By index: a foreach over the read-only list would box its enumerator.
+        var all = o.Components;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is T t && !all[i].IsDestroyed) into.Add(t);
     }
 }

@@ -131,20 +131,24 @@ public static class Physics2D
         }
     }
 
+    static readonly List<ICollisionEnter2D> CollisionReceivers = new();
+
     static void Send(Collider2D c, Collision2D col)
     {
-        foreach (var h in c.Receivers<ICollisionEnter2D>())
+        c.Receivers(CollisionReceivers);
+        foreach (var h in CollisionReceivers)
         {
             try { h.OnCollisionEnter2D(col); }
             catch (Exception e) { Log.Exception(e, "[Physics2D.OnCollisionEnter2D]"); }
         }
+        CollisionReceivers.Clear();
     }
 
     static void Reset()
     {
         _world = null; _ground = null; _hooked = false;
         for (int i = 0; i < 32; i++) Matrix[i] = uint.MaxValue;
-        Bodies.Clear(); Colliders.Clear(); Forces.Clear(); PendingContacts.Clear();
+        Bodies.Clear(); Colliders.Clear(); Forces.Clear(); PendingContacts.Clear(); CollisionReceivers.Clear();
         CollidersVersion = 0;
         Triggers.Reset();
         Gravity = new Vector2(0, -9.81f);

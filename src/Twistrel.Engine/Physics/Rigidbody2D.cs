@@ -183,10 +183,10 @@ public sealed class Rigidbody2D : Component
     {
         if (Body != null && Transform.Version != _syncedVersion) SyncFromTransform();
         if (_heldForces.Count == 0) return;
-        var held = _heldForces.ToArray();
+        using var held = new PooledCopy<(Vector2 force, Vector2? at, ForceMode2D mode)>(_heldForces);
         _heldForces.Clear();
         if (_freezeAll) return;
-        foreach (var (f, at, mode) in held)
+        foreach (var (f, at, mode) in held.Items)
         {
             if (at is { } p) AddForceAtPosition(f, p, mode); else AddForce(f, mode);
         }

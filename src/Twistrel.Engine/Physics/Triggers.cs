@@ -261,16 +261,32 @@ internal static class Triggers
         return (c - nearest).LengthSquared() <= r * r;
     }
 
+    // Kept lists: the passes are not re-entered, and a receiver may add or remove components while it hears.
+    static readonly List<ITriggerEnter2D> EnterReceivers = new();
+    static readonly List<ITriggerExit2D> ExitReceivers = new();
+
     static void Enter(Collider2D t, Collider2D o)
     {
-        foreach (var h in t.Receivers<ITriggerEnter2D>()) Call(h, o, enter: true);
-        foreach (var h in o.Receivers<ITriggerEnter2D>()) Call(h, t, enter: true);
+        t.Receivers(EnterReceivers);
+        foreach (var h in EnterReceivers) Call(h, o, enter: true);
+        o.Receivers(EnterReceivers);
+        foreach (var h in EnterReceivers) Call(h, t, enter: true);
+        EnterReceivers.Clear();
     }
 
     static void Exit(Collider2D t, Collider2D o)
     {
-        if (!t.IsDestroyed) foreach (var h in t.Receivers<ITriggerExit2D>()) Call(h, o, enter: false);
-        if (!o.IsDestroyed) foreach (var h in o.Receivers<ITriggerExit2D>()) Call(h, t, enter: false);
+        if (!t.IsDestroyed)
+        {
+            t.Receivers(ExitReceivers);
+            foreach (var h in ExitReceivers) Call(h, o, enter: false);
+        }
+        if (!o.IsDestroyed)
+        {
+            o.Receivers(ExitReceivers);
+            foreach (var h in ExitReceivers) Call(h, t, enter: false);
+        }
+        ExitReceivers.Clear();
     }
 
     static void Call(object handler, Collider2D other, bool enter)
@@ -293,6 +309,7 @@ internal static class Triggers
         Active.Clear();
         ActiveSet.Clear();
         Gone.Clear(); Found.Clear(); FoundSet.Clear(); BeforeSet.Clear();
+        EnterReceivers.Clear(); ExitReceivers.Clear();
         _pass = 0;
         _activeVersion = -1;
         _movedBox = default; _anyMovedBox = false;

@@ -183,8 +183,9 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
         if (r.IsDestroyed) return;
         // A kept list: a receiver may add or remove components while it hears the news.
         Receivers.Clear();
-        foreach (var c in r.SceneObject.Components)
-            if (c is IVisibilityReceiver h && !c.IsDestroyed) Receivers.Add(h);
+        var all = r.SceneObject.Components;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is IVisibilityReceiver h && !all[i].IsDestroyed) Receivers.Add(h);
         foreach (var h in Receivers)
         {
             try { if (visible) h.OnBecameVisible(); else h.OnBecameInvisible(); }
