@@ -55,12 +55,9 @@ public class BoardBench
         _bare = Copy(Physics2D.World);
     }
 
-    // A falling board is set up again for every iteration, so each measures the same second of the fall.
+    // Set up again for every iteration, so each measures the same second (pendulums settle, falls begin alike).
     [IterationSetup]
-    public void Again()
-    {
-        if (State == BoardState.Falling) Prepare();
-    }
+    public void Again() => Prepare();
 
     [Benchmark]
     public void BoardSecond()
