@@ -136,6 +136,7 @@ public static class FrameLoop
         Paths.Reset();
         Hosting.RunOutput.Reset();
         Rendering.DrawList.Reset();
+        Net.WebRequest.Reset();
         Log.Reset();
     }
 }

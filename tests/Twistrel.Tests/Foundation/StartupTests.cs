@@ -107,7 +107,7 @@ public class StartupTests : EngineTest
         Assert.Equal(new[] { "Message.Dispatch" }, FrameLoop.HooksOf(FramePhase.GameLogic).Select(Name));
         Assert.Same(MessageCmd.OnUpdate, FrameLoop.HooksOf(FramePhase.GameLogic)[0].Target);
         Assert.Equal(new[] { "DelayViewManager.OnFrame" }, FrameLoop.HooksOf(FramePhase.Scheduler).Select(Name));
-        Assert.Equal(new[] { "OperationSystem.Update" }, FrameLoop.HooksOf(FramePhase.Operations).Select(Name));
+        Assert.Equal(new[] { "DownloadSystemDriver.Tick" }, FrameLoop.HooksOf(FramePhase.Operations).Select(Name));
     }
 
     [Fact]

@@ -29,9 +29,20 @@ public abstract class AsyncOperationBase : IRoutineWait
     /// <summary>Called once a frame by the driver until the operation has ended.</summary>
     public virtual void Update() { }
 
-    /// <summary>Runs the Completed callbacks in order; they stay attached.</summary>
+    /// <summary>Runs the Completed callbacks in order; they stay attached. A throwing callback is logged and ends only itself.</summary>
     public void Finish()
     {
-        foreach (var c in _completed.ToArray()) c(this);
+        foreach (var c in _completed.ToArray())
+        {
+            try { c(this); }
+            catch (Exception e) { Log.Exception(e, $"[OperationSystem] Completed callback of {GetType().Name} failed:"); }
+        }
+    }
+
+    /// <summary>Ends the operation as failed; the driver uses it for an operation whose Update threw.</summary>
+    internal void Fail(string error)
+    {
+        Error = error;
+        Status = OperationStatus.Failed;
     }
 }

@@ -29,7 +29,13 @@ public static class OperationSystem
         _addList.Clear();
         foreach (var op in _operations)
         {
-            op.Update();
+            // One throwing operation must not stop the others nor leave itself to be finished again every frame.
+            try { op.Update(); }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"[OperationSystem] {op.GetType().Name}.Update failed:");
+                op.Fail(e.Message);
+            }
             if (!op.IsDone) continue;
             _removeList.Add(op);
             op.Finish();

@@ -1,0 +1,124 @@
+using Twistrel.Engine;
+using Twistrel.Engine.Net;
+
+namespace Twistrel.Game.Bundles;
+
+/// <summary>A step machine over one URL, ticked once a frame by the download system.</summary>
+public abstract class DownloaderBase
+{
+    public enum Steps
+    {
+        None = 0,
+        CheckTempFile = 1,
+        WaitingCheckTempFile = 2,
+        PrepareDownload = 3,
+        CreateGeneralDownloader = 4,
+        CheckDownload = 5,
+        VerifyTempFile = 6,
+        WaitingVerifyTempFile = 7,
+        CachingFile = 8,
+        TryAgain = 9,
+        Succeed = 10,
+        Failed = 11,
+    }
+
+    protected Steps _steps;
+    protected int _timeout;
+    protected int _failedTryAgain;
+    protected string _requestURL;
+    protected string _lastError = "";
+    protected long _lastCode;
+    protected long _downloadedBytes;
+
+    protected DownloaderBase(string requestURL) { _requestURL = requestURL; }
+
+    public Steps Step => _steps;
+    public bool IsStart => _steps != Steps.None;
+    public bool IsDone => _steps is Steps.Succeed or Steps.Failed;
+    public bool HasError => _steps == Steps.Failed;
+    public string RequestURL => _requestURL;
+    public long DownloadedBytes => _downloadedBytes;
+    public string LastError => $"[Downloader] Failed to download : {_requestURL} Error : {_lastError} Code : {_lastCode}";
+
+    /// <summary>Starts a downloader that has not started.</summary>
+    public void SendRequest(int failedTryAgain, int timeout)
+    {
+        if (IsStart) return;
+        _failedTryAgain = failedTryAgain;
+        _timeout = timeout;
+        _steps = Steps.CheckTempFile;
+    }
+
+    public abstract void Update();
+
+    // The attempt's watch, shared by both kinds.
+    protected bool _isAbort;
+    protected long _latestDownloadBytes = long.MaxValue;
+    protected double _latestDownloadRealtime;
+    protected float _tryAgainTimer;
+    protected WebRequest? _request;
+
+    protected void PrepareDownload()
+    {
+        _downloadedBytes = 0;
+        _isAbort = false;
+        _latestDownloadBytes = long.MaxValue;
+        _latestDownloadRealtime = Time.RealtimeSinceStartup;
+        _tryAgainTimer = 0;
+        _steps = Steps.CreateGeneralDownloader;
+    }
+
+    /// <summary>Aborts the running request when its byte count has not moved for more than the time-out.</summary>
+    protected void CheckNoProgress()
+    {
+        if (_isAbort || _request == null) return;
+        double now = Time.RealtimeSinceStartup;
+        if (_downloadedBytes != _latestDownloadBytes)
+        {
+            _latestDownloadBytes = _downloadedBytes;
+            _latestDownloadRealtime = now;
+        }
+        else if (now - _latestDownloadRealtime > _timeout)
+        {
+            _request.Abort();
+            _isAbort = true;
+        }
+    }
+
+    /// <summary>Records the ended request's failure and drops it.</summary>
+    protected void RecordFailure()
+    {
+        _lastError = _request?.Error ?? "";
+        _lastCode = _request?.ResponseCode ?? 0;
+        _request = null;
+    }
+
+    /// <summary>Waits a second of unscaled time before the next attempt, or gives up when no retry is left.</summary>
+    protected void TryAgain()
+    {
+        if (_failedTryAgain <= 0)
+        {
+            _steps = Steps.Failed;
+            return;
+        }
+        _tryAgainTimer += Time.UnscaledDeltaTime;
+        if (_tryAgainTimer > 1.0f)
+        {
+            _failedTryAgain--;
+            _steps = Steps.PrepareDownload;
+        }
+    }
+
+    /// <summary>Stops a transfer still running; used when the run ends.</summary>
+    internal void Abort()
+    {
+        _request?.Abort();
+        _request = null;
+    }
+
+    protected static void DeleteFile(string path)
+    {
+        try { if (File.Exists(path)) File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"[Downloader] could not delete {path}: {e.Message}"); }
+    }
+}

@@ -1,0 +1,24 @@
+namespace Twistrel.ContentServer;
+
+/// <summary>One request as the log keeps it: when it came and its path; the status and body bytes sent fill in as it is answered.</summary>
+public sealed class ServedRequest
+{
+    long _bytes;
+    int _status;
+
+    public DateTime Time { get; }
+    public string Path { get; }
+    /// <summary>The status answered; 0 while none was sent or when the connection was dropped first.</summary>
+    public int Status { get => Volatile.Read(ref _status); internal set => Volatile.Write(ref _status, value); }
+    public long Bytes => Interlocked.Read(ref _bytes);
+
+    public ServedRequest(DateTime time, string path)
+    {
+        Time = time;
+        Path = path;
+    }
+
+    internal void Sent(int n) => Interlocked.Add(ref _bytes, n);
+
+    public override string ToString() => $"{Time:O} {Path} {Status} {Bytes}";
+}
