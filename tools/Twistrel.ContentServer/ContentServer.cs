@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
+using System.Reflection;
 
 namespace Twistrel.ContentServer;
 
@@ -128,7 +129,7 @@ public sealed class ContentServer : IDisposable
                 case FaultKind.NotFound: Status(response, entry, 404); return;
                 case FaultKind.ServerError: Status(response, entry, 500); return;
                 case FaultKind.FailFirst when count <= fault.Value: Status(response, entry, 500); return;
-                case FaultKind.Reset: response.Abort(); return;
+                case FaultKind.Reset: Reset(ctx); return;
                 case FaultKind.Delay: await Task.Delay(TimeSpan.FromMilliseconds(fault.Value), _stop.Token).ConfigureAwait(false); break;
             }
             await Send(response, entry, file, fault).ConfigureAwait(false);
@@ -184,6 +185,20 @@ public sealed class ContentServer : IDisposable
                 return;
         }
         response.Close();
+    }
+
+    /// <summary>
+    /// Drops the connection with nothing sent. The listener's own abort still writes the headers first, so the
+    /// socket is closed under it, with no linger, which the client sees as a reset.
+    /// </summary>
+    static void Reset(HttpListenerContext ctx)
+    {
+        const BindingFlags Hidden = BindingFlags.Instance | BindingFlags.NonPublic;
+        var connection = typeof(HttpListenerContext).GetProperty("Connection", Hidden)?.GetValue(ctx);
+        if (connection?.GetType().GetField("_socket", Hidden)?.GetValue(connection) is not Socket socket)
+            throw new NotSupportedException("this runtime's listener keeps its socket elsewhere: no reset fault");
+        socket.LingerState = new LingerOption(true, 0);
+        socket.Close();
     }
 
     static void Status(HttpListenerResponse response, ServedRequest entry, int status)
