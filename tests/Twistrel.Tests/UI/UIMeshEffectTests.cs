@@ -218,6 +218,23 @@ public class UIMeshEffectTests : UITest
         Assert.True(image.Raycast(centre + new Vector2(dx, dy)));
     }
 
+    [Theory]
+    [InlineData(-20, true)]
+    [InlineData(20, false)]
+    public void A_bar_cut_from_an_atlas_takes_hits_on_its_filled_part(float dx, bool hit)
+    {
+        // The bar is the right half of a 200 x 20 texture: its filled left half lies past u = 0.5 of the whole texture.
+        Bar(out var bar);
+        var px = new byte[200 * 20 * 4];
+        for (int y = 0; y < 20; y++) Array.Copy(bar.Pixels, y * 100 * 4, px, (y * 200 + 100) * 4, 100 * 4);
+        var tex = new Texture("atlas", 200, 20, px);
+        var image = Add<SlicedFilledImage>(Node("Bar", _canvas.Transform, Vector2.Zero, new(100, 20)));
+        image.sprite = new Sprite { Name = "bar", Texture = tex, Rect = new Rect(100, 0, 100, 20), Border = new Vector4(10, 0, 10, 0) };
+        image.fillAmount = 0.5f;
+        image.alphaHitTestMinimumThreshold = 0.5f;
+        Assert.Equal(hit, image.Raycast(new Vector2(540 + dx, 960)));
+    }
+
     [Fact]
     public void An_unreadable_texture_is_logged_and_the_hit_accepted()
     {
