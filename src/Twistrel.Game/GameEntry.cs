@@ -71,6 +71,7 @@ public static class GameEntry
             new SceneObject("StageViewer").AddComponent<StageViewer>().StageId = StageViewer.ParseId(options.Stage);
             return;
         }
+        WorldBase.StartLevel = options.Level;
         CreateUIRoot();
         try { Loading.CreateFromLayout(); }
         catch (LayoutException e)

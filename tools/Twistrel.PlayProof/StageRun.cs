@@ -3,6 +3,7 @@ using Twistrel.Engine;
 using Twistrel.Engine.Hosting;
 using Twistrel.Engine.Rendering;
 using Twistrel.Game;
+using Twistrel.Game.Editor;
 using Twistrel.Game.Foundation;
 using Twistrel.Game.Play;
 
@@ -10,8 +11,9 @@ namespace Twistrel.PlayProof;
 
 /// <summary>
 /// One stage on a fresh headless game: the engine reset, the game run to the end of its set-up, the
-/// stage started as the start command starts it, frames of 0.02 s (the physics step) with the clock
-/// moving with them, and taps pressed through the game's own input.
+/// stage started through the play flow as a test play, frames of 0.02 s (the physics step) with the clock
+/// moving with them, and taps pressed through the game's own input. A win is the game's own win check
+/// finding the board cleared; a time-out is the time-out state.
 /// </summary>
 public sealed class StageRun : IDisposable
 {
@@ -41,21 +43,26 @@ public sealed class StageRun : IDisposable
         for (int i = 0; i < 3000 && Singleton<GameManager>.OrNone?.HasInit != true; i++) _host.Step();
         if (Singleton<GameManager>.OrNone?.HasInit != true) throw new InvalidOperationException("the game's set-up did not finish");
 
-        var levels = LevelDataMgr.Instance;
+        // The first start of a new player plays out before the stage under proof is started.
+        for (int i = 0; i < 3000 && !Settled; i++) _host.Step();
         if (record == null && !LevelDataMgr.Loader.HasStage(stageId)) throw new ArgumentException($"the level file has no stage {stageId}");
         var step = IsHard(stageId) ? LevelType.Hard : LevelType.Easy;
         Data = GameDataManager.Instance;
-        Data.Reload();
-        Data.SetGameStep(step);
-        InputManager.Instance.ClearForbidGameInputReason();
         Grid = GridView.Instance;
-        Grid.StartGame(record ?? levels.GetGridStoreData(stageId));
-        Data.SetGameEnd(false);
+        // A test play: the stage of the level file, or a record handed over as the level editor's.
+        if (record != null) new SceneObject("LevelEditor").AddComponent<LevelEditorManager>().CurrentStoreData = record;
+        Data.SetTestLevelId(stageId);
+        LevelDataMgr.Instance.SetStep(step);
+        PlayHandler.PlayLevel(0, GameFrom.Test);
+        _host.Step();
+        for (int i = 0; i < 3000 && !(Settled && Data.CanCheckEnd); i++) _host.Step();
+        if (!Data.CanCheckEnd) throw new InvalidOperationException($"stage {stageId} did not start");
         var common = Tables.Inst.TbCommon.Get(0);
         LimitSeconds = (step == LevelType.Easy ? common.TimeEasy : common.TimeHard) * 60;
-        Data.SetTimeEnd(WallClock.Now.AddSeconds(LimitSeconds));
-        Data.SetCanCheckEnd(true);
     }
+
+    /// <summary>No play command queued and free play.</summary>
+    static bool Settled => PlayManager.OrNone is { CmdRunning: false } && PlayStateMachine.OrNone?.IsState(PlayStateType.None) == true;
 
     public int LimitSeconds { get; }
 
@@ -66,8 +73,8 @@ public sealed class StageRun : IDisposable
     void OnLine(string file, string line)
     {
         if (file != "trace.log") return;
-        if (line.EndsWith("PlayHandler.DoCheckGameEnd(0): cleared")) Cleared = true;
-        else if (line.EndsWith("PlayHandler.OnTimeOut(0)")) TimedOut = true;
+        if (line.EndsWith("\tplay\twin check: cleared")) Cleared = true;
+        else if (line.EndsWith("\tplay\tstate TimeOut")) TimedOut = true;
     }
 
     public void Step(int frames = 1)

@@ -27,10 +27,12 @@ public sealed class RunOptions
     public string? Script;
     public string? Sim;
     public string? Stage;
+    /// <summary>The level the run plays once the saved record is loaded.</summary>
+    public int? Level;
 
     public const string Usage =
         "usage: Twistrel [--headless] [--frames N] [--dt SECONDS] [--data-dir DIR] [--clock YYYY-MM-DDTHH:MM:SS] [--tz ZONE] " +
-        "[--lang TAG] [--screen WxH] [--out DIR] [--screenshot FILE --at-frame N] [--script FILE] [--sim FILE] [--stage ID]";
+        "[--lang TAG] [--screen WxH] [--out DIR] [--screenshot FILE --at-frame N] [--script FILE] [--sim FILE] [--stage ID] [--level N]";
 
     public static RunOptions Parse(IReadOnlyList<string> args)
     {
@@ -101,6 +103,7 @@ public sealed class RunOptions
                 case "--script": o.Script = NonEmpty(a, Value()); break;
                 case "--sim": o.Sim = NonEmpty(a, Value()); break;
                 case "--stage": o.Stage = NonEmpty(a, Value()); break;
+                case "--level": o.Level = PositiveInt(a, Value()); break;
                 case "--help": case "-h": throw new RunOptionsException(Usage);
                 default: throw new RunOptionsException($"unknown option '{a}'");
             }

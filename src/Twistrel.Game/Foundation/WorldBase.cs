@@ -1,4 +1,5 @@
 using System.Collections;
+using Twistrel.Engine;
 using Twistrel.Engine.Hosting;
 using Twistrel.Game.Play;
 using Twistrel.Game.Progression;
@@ -17,7 +18,7 @@ public sealed class WorldBase
     /// <summary>The world's set-up steps in their fixed order, each making its managers.</summary>
     public static readonly IReadOnlyList<(string Name, Action<int> Make)> Steps = new (string, Action<int>)[]
     {
-        ("StoreManager", id => StoreManager.Create(id)),
+        ("StoreManager", id => { StoreManager.Create(id); ApplyStartLevel(); }),
         ("DataManager", DataManager.Create),
         ("EnvDataManager", id => EnvDataManager.Create(id)),
         ("PlayViewManager", id => GameViewFactory.CreatePlayViewManager(id)),
@@ -26,6 +27,28 @@ public sealed class WorldBase
         ("HeartManager PlayBackManager", id => { HeartManager.Create(id); PlayBackManager.Create(id); }),
         ("GuideManager RateUsManager PopupManager", id => { GuideManager.Create(id); RateUsManager.Create(id); PopupManager.Create(id); }),
     };
+
+    /// <summary>The level a run was told to play (--level N); none for the saved current level.</summary>
+    public static int? StartLevel;
+
+    static WorldBase() => FrameLoop.RegisterReset(() => StartLevel = null);
+
+    /// <summary>The told level becomes the current one; a different level starts with its progress fresh.</summary>
+    static void ApplyStartLevel()
+    {
+        if (StartLevel is not { } level) return;
+        var data = StoreRoot.Inst(0).Level;
+        if (data.CurLevel != level)
+        {
+            data.CurLevel = level;
+            data.EasyFinished = false;
+            data.HardFinished = false;
+            data.PlayTime = 0;
+            data.EasyPlayTime = 0;
+            data.HardPlayTime = 0;
+        }
+        RunOutput.Trace("world", $"level {level}");
+    }
 
     /// <summary>Frame-stepped: one step per frame; the launcher waits for its end.</summary>
     public IEnumerator Init()
@@ -62,6 +85,7 @@ public sealed class WorldBase
             CurrencyDataManager.Instance.AddCurrencyNewUser();
             PlayHandler.PlayLevel(WorldId, GameFrom.NewUser);
         }
+        else if (StartLevel != null) PlayHandler.PlayLevel(WorldId, GameFrom.Main);
         else
         {
             AnalyzeMgr.SendSrcShow(ScrShow.ScrNameEnum.ScrNameMainScr, ScrShow.SourceEnum.SourceLoadingScr);

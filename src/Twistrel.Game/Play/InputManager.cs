@@ -55,8 +55,7 @@ public sealed class InputManager : WorldSingleton<InputManager>
         }
     }
 
-    // The play state machine is not built yet; until it is, play is always in its idle state.
-    static bool IsStateNone() => true;
+    static bool IsStateNone() => PlayStateMachine.OrNone?.IsState(PlayStateType.None) ?? true;
 
     public void AddForbidGameInputReason(EForbidGameInputReason reason) => _forbidGameInputReasons.Add(reason);
     public void RemoveForbidGameInputReason(EForbidGameInputReason reason) => _forbidGameInputReasons.Remove(reason);

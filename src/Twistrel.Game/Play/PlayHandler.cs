@@ -1,21 +1,155 @@
-using Twistrel.Game.Platform;
+using Twistrel.Engine;
+using Twistrel.Engine.Hosting;
+using Twistrel.Game.Services;
+using Twistrel.Game.UI.Framework;
 
 namespace Twistrel.Game.Play;
 
+/// <summary>
+/// The doors through which pages, tutorials, the board and the world drive play: start, replay, next
+/// level, home, pause and resume by reason, the time-out and the win test. What does not apply is refused quietly.
+/// </summary>
 public static class PlayHandler
 {
-    public static void PlayLevel(int worldId, GameFrom from) => StandIn.Call($"PlayHandler.PlayLevel({worldId}, {from})");
-    public static void EnterPause(int worldId, EPauseGameReason reason) => StandIn.Call($"PlayHandler.EnterPause({worldId}, {reason})");
-    public static void ExitPause(int worldId, EPauseGameReason reason) => StandIn.Call($"PlayHandler.ExitPause({worldId}, {reason})");
+    static PlayStateMachine Machine => PlayStateMachine.Instance;
+    static GameDataManager Game => GameDataManager.Instance;
 
-    public static void OnTimeOut(int worldId) => StandIn.Call($"PlayHandler.OnTimeOut({worldId})");
+    public static void PlayLevel(int worldId, GameFrom from)
+    {
+        RunOutput.Trace("play", $"play level {LevelDataMgr.OrNone?.CurLevel} from {from}");
+        Game.SetGameFrom(from);
+        Machine.SwitchState(PlayStateType.ReplayGame, null);
+    }
 
-    /// <summary>The win test as far as the board decides it; the switch to the end state comes with the state machine.</summary>
+    public static void NextLevel(int worldId, GameFrom from)
+    {
+        RunOutput.Trace("play", $"next level {LevelDataMgr.OrNone?.CurLevel} from {from}");
+        Singleton<AdMgr>.OrNone?.TryShowInter("game_end", null);
+        Game.SetGameFrom(from);
+        Machine.SwitchState(PlayStateType.ReplayGame, null);
+    }
+
+    /// <summary>The stage is lost and played again from the level's easy stage.</summary>
+    public static void ReplayLevel(int worldId, GameFrom from)
+    {
+        RunOutput.Trace("play", $"replay level from {from}");
+        UpdateForStageEnd();
+        var levels = LevelDataMgr.Instance;
+        switch (from)
+        {
+            case GameFrom.TimeUp:
+                AnalyzeMgr.SendStageEnd("fail", -1);
+                AnalyzeDataManager.OrNone?.UpdateForGameEnd();
+                AnalyzeMgr.SendGameEnd(levels.PlayTime, "fail");
+                break;
+            case GameFrom.Pause:
+                string type = GridView.OrNone?.CheckGameFailHint() == true ? "nomove" : "retry";
+                AnalyzeMgr.SendStageEnd(type, -1);
+                AnalyzeDataManager.OrNone?.UpdateForGameEnd();
+                AnalyzeMgr.SendGameEnd(levels.PlayTime, type);
+                break;
+        }
+        Singleton<AdMgr>.OrNone?.TryShowInter("game_retry", null);
+        Game.SetGameFrom(from);
+        var end = StateDataFactory.Pop<GameEndStateData>()!;
+        end.IsWin = false;
+        end.ReplayLevel = true;
+        Machine.SwitchState(PlayStateType.GameEnd, end);
+    }
+
+    /// <summary>The stage is abandoned and the home page opens; the caller closes its own page.</summary>
+    public static void OnHome(int worldId, string sourceEnum, string gameEndType, string stageEndType)
+    {
+        RunOutput.Trace("play", $"home from {sourceEnum}");
+        DoGameEnd(worldId);
+        UpdateForStageEnd();
+        AnalyzeMgr.SendStageEnd(stageEndType, -1);
+        AnalyzeDataManager.OrNone?.UpdateForGameEnd();
+        var levels = LevelDataMgr.Instance;
+        AnalyzeMgr.SendGameEnd(levels.PlayTime, gameEndType);
+        levels.SetStep(LevelType.Easy);
+        Singleton<AdMgr>.OrNone?.TryShowInter("game_home", static () => { });
+        GridView.OrNone?.Reload();
+        AnalyzeMgr.SendSrcShow("main_scr", sourceEnum);
+        Singleton<UIManager>.OrNone?.OpenPage(UIType.GameMain);
+    }
+
+    public static void OnHomeInWin(int worldId)
+    {
+        Singleton<AdMgr>.OrNone?.TryShowInter("game_home", static () => { });
+        GridView.OrNone?.Reload();
+        var ui = UIManager.Instance;
+        ui?.ClosePage(UIType.GameWin, true);
+        AnalyzeMgr.SendSrcShow("main_scr", "win_dlg");
+        ui?.OpenPage(UIType.GameMain);
+    }
+
+    public static void EnterPause(int worldId, EPauseGameReason reason)
+    {
+        var machine = PlayStateMachine.Instance;
+        var game = GameDataManager.Instance;
+        if (machine == null || game == null) return;
+        if (game.IsGameEnd || machine.IsState(PlayStateType.GameEnd) || machine.IsState(PlayStateType.TimeOut) || !game.CanCheckEnd) return;
+        bool wasPaused = machine.IsState(PlayStateType.PauseGame);
+        PlayManager.Instance.AddPauseReason(reason);
+        if (!wasPaused) machine.SwitchState(PlayStateType.PauseGame, null);
+    }
+
+    public static void ExitPause(int worldId, EPauseGameReason reason)
+    {
+        var machine = PlayStateMachine.Instance;
+        if (machine == null || !machine.IsState(PlayStateType.PauseGame)) return;
+        var play = PlayManager.Instance;
+        play.RemovePauseReason(reason);
+        if (play.HasPauseReason()) return;
+        var last = machine.GetLastState();
+        machine.SwitchState(last is PlayStateType.TimeOut or PlayStateType.UnScrew or PlayStateType.Hammer ? last : PlayStateType.None, null);
+        DoCheckGameEnd(0);
+    }
+
+    public static void OnTimeOut(int worldId)
+    {
+        if (Game.IsGameEnd) return;
+        Machine.SwitchState(PlayStateType.TimeOut, null);
+    }
+
+    public static void AddTimeOutStateAction(PlayStateOnAction act)
+    {
+        var machine = PlayStateMachine.Instance;
+        if (machine != null && machine.IsState(PlayStateType.TimeOut)) machine.ActionOnState(act);
+    }
+
+    /// <summary>The win test, run when a plank leaves the view, after a pause and after extra time.</summary>
     public static void DoCheckGameEnd(int worldId)
     {
-        var data = GameDataManager.OrNone;
-        string outcome = data == null || data.IsGameEnd || !data.CanCheckEnd ? "not checked"
-            : GridView.OrNone?.CheckGameEnd() == true ? "cleared" : "planks left";
-        StandIn.Call($"PlayHandler.DoCheckGameEnd({worldId}): {outcome}");
+        var game = GameDataManager.Instance;
+        if (game == null || game.IsGameEnd || !game.CanCheckEnd) return;
+        if (GridView.OrNone?.CheckGameEnd() != true)
+        {
+            RunOutput.Trace("play", "win check: planks left");
+            return;
+        }
+        var machine = Machine;
+        if (machine.IsState(PlayStateType.PauseGame) || machine.IsState(PlayStateType.TimeOut))
+        {
+            RunOutput.Trace("play", $"win check: cleared, waits in {machine.State}");
+            return;
+        }
+        RunOutput.Trace("play", "win check: cleared");
+        var end = StateDataFactory.Pop<GameEndStateData>()!;
+        end.IsWin = true;
+        machine.SwitchState(PlayStateType.GameEnd, end);
+    }
+
+    public static void DoGameStart(int worldId) => Game.SetGameEnd(false);
+    public static void DoGameEnd(int worldId) => Game.SetGameEnd(true);
+
+    /// <summary>The running stage's counters and time, added to the analytics totals before a stage-end event.</summary>
+    internal static void UpdateForStageEnd(int? timeMs = null)
+    {
+        var g = Game;
+        int time = timeMs ?? g.GetGameUseTimeMs();
+        int items = g.HammerCount + g.UnScrewCount + g.UndoCount + g.ReplayCount + g.UnlockHoleCount + g.AddTimeCount;
+        AnalyzeDataManager.OrNone?.UpdateForStageEnd(g.RewardAdsCount, g.Round, g.GoldCount, g.SliverCount, items, time);
     }
 }

@@ -9,4 +9,11 @@ public sealed class GuideManager : WorldSingleton<GuideManager>
 
     public void OnUpdate() { }
     public void AddCheckAfterInit(int level) => StandIn.Call($"GuideManager.AddCheckAfterInit({level})");
+
+    /// <summary>Raises a timing; no guide runs yet, so none starts.</summary>
+    public bool GuideForTiming(GuideCheckType type, int onlyId)
+    {
+        StandIn.Call($"GuideManager.GuideForTiming({type}, {onlyId})");
+        return false;
+    }
 }

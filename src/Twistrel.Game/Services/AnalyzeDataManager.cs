@@ -1,4 +1,5 @@
 using Twistrel.Game.Foundation;
+using Twistrel.Game.Play;
 using Twistrel.Game.Platform;
 
 namespace Twistrel.Game.Services;
@@ -26,4 +27,5 @@ public sealed class AnalyzeDataManager : WorldSingleton<AnalyzeDataManager>
     public void UpdateForStageEnd(int ads, int round, int goldCost, int silverCost, int itemCount, int time)
         => StandIn.Call($"AnalyzeDataManager.UpdateForStageEnd({ads}, {round}, {goldCost}, {silverCost}, {itemCount}, {time})");
     public void UpdateForGameEnd() { }
+    public void UpdateGameStart(LevelType gameStep) => StandIn.Call($"AnalyzeDataManager.UpdateGameStart({gameStep})");
 }

@@ -137,7 +137,7 @@ public sealed class SavedRecordGameTests : EngineTest
         Assert.Equal(new[] { 1 }, _crossDays);
         Assert.Equal(0, StoreRoot.Inst(0).Common.PlayDays);
         Assert.Equal(1, StoreRoot.Inst(0).Common.LiveDays);
-        Assert.Contains("PlayHandler.PlayLevel(0, NewUser)", calls);
+        Assert.Contains(game.TraceOf("play"), t => t.Text == "play level 1 from NewUser");
         End(game);
 
         // A returning player: the loading screen closes and the home page opens in the last set-up step.
@@ -149,7 +149,7 @@ public sealed class SavedRecordGameTests : EngineTest
         var close = last.Single(t => t.Text == "Loading.Close");
         var home = game.Trace.Single(t => t.Kind == "page" && t.Text == "GameMain OpenBeforeAnim");
         Assert.Equal(close.Frame, home.Frame);
-        Assert.DoesNotContain(last, t => t.Text == "PlayHandler.PlayLevel(0, NewUser)");
+        Assert.DoesNotContain(game.TraceOf("play"), t => t.Text.StartsWith("play level"));
         End(game);
 
         game = Run("2025-03-13T09:00:00");

@@ -91,7 +91,7 @@ public class StartupTests : EngineTest
         }
         var order = MessageCmd.OnUpdate.Listeners.Select(Owner).Where(n => n != nameof(StartupTests)).ToList();
         // Listeners whose tick has no work yet do not subscribe; the rest keep the main loop's order.
-        Assert.Equal(new[] { "WorldMgr", "InputManager", "VibrateManager", "EnvDataManager", "HeartManager" }, order);
+        Assert.Equal(new[] { "WorldMgr", "InputManager", "PlayManager", "VibrateManager", "EnvDataManager", "HeartManager" }, order);
     }
 
     static string Name(Delegate d) => d.Method.DeclaringType!.Name + "." + d.Method.Name;
@@ -123,7 +123,7 @@ public class StartupTests : EngineTest
         lock (game.Lines) lines = game.Lines.Where(l => l.File != "bridge.jsonl").Select(l => l.Line).ToList();
         int screws = lines.FindLastIndex(l => l.Contains("\"item_change\"") && l.Contains("\"new_user\""));
         Assert.Contains("\"item_id\":4", lines[screws]);
-        Assert.EndsWith("PlayHandler.PlayLevel(0, NewUser)", lines[screws + 1]);
+        Assert.EndsWith("play level 1 from NewUser", lines[screws + 1]);
         Assert.DoesNotContain(game.Analytics, l => l.Contains("main_scr"));
     }
 
@@ -155,13 +155,13 @@ public class StartupTests : EngineTest
     public void A_pause_after_setup_saves_stops_the_clock_and_pauses_play_then_resume_undoes_it_in_order()
     {
         using var game = new GameHarness();
-        game.RunToSetupDone();
+        game.RunToPlayIdle();
         Assert.False(RecordSaved(game));
         bool savedBeforePlayPaused = false;
         float clockAtPlayPause = -1;
         RunOutput.LineWritten += (_, line) =>
         {
-            if (!line.EndsWith("PlayHandler.EnterPause(0, ApplicationPaused)")) return;
+            if (!line.EndsWith("\tplay\tstate PauseGame")) return;
             savedBeforePlayPaused = RecordSaved(game);
             clockAtPlayPause = TimerManager.Instance.GetLeaveTime();
         };
@@ -170,12 +170,11 @@ public class StartupTests : EngineTest
         game.Resume();
         Assert.True(savedBeforePlayPaused);
         Assert.Equal(0f, clockAtPlayPause);
-        var calls = game.Trace.Skip(before).Where(t => t.Kind == "call").Select(t => t.Text).ToList();
+        var lines = game.Trace.Skip(before).Where(t => t.Kind is "call" or "play" && !t.Text.StartsWith("win check")).Select(t => t.Text).ToList();
         Assert.Equal(new[]
         {
-            "PlayHandler.EnterPause(0, ApplicationPaused)", "PushMgr.DoApplicationPause(True)",
-            "PlayHandler.ExitPause(0, ApplicationPaused)", "PushMgr.DoApplicationPause(False)",
-        }, calls);
+            "state PauseGame", "PushMgr.DoApplicationPause(True)", "state None", "PushMgr.DoApplicationPause(False)",
+        }, lines);
     }
 
     [Theory]

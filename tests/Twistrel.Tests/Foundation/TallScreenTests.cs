@@ -24,7 +24,7 @@ public sealed class TallScreenTests : EngineTest
     public void After_start_up_a_restored_stage_fits_the_screen_width(string screen, float sizeFactor)
     {
         using var game = new GameHarness("--screen", screen);
-        game.RunToSetupDone();
+        game.RunToPlayIdle();
         GridView.Instance.StartGame(WidestStage());
         game.Step(2);
 

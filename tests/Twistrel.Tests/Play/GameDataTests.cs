@@ -149,10 +149,11 @@ public sealed class GameDataTests : EngineTest
     public void The_watcher_reads_the_clock_at_its_cadence_and_raises_the_time_out_once()
     {
         var data = Data();
+        PlayManager.Create();
         var clock = new CountingClock();
         WallClock.Source = clock;
         var timeouts = new List<int>();
-        void OnLine(string file, string line) { if (line.Contains("PlayHandler.OnTimeOut(0)")) timeouts.Add(Time.FrameCount); }
+        void OnLine(string file, string line) { if (line.EndsWith("\tplay\tstate TimeOut")) timeouts.Add(Time.FrameCount); }
         RunOutput.LineWritten += OnLine;
         try
         {

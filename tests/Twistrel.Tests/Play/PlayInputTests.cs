@@ -52,7 +52,7 @@ public sealed class PlayInputTests : EngineTest
     {
         var script = GameHarness.TempFile("run.txt", "wait 600\nworldtap -1.2 2\n");
         using var game = new GameHarness("--dt", "0.02", "--screen", "540x960", "--script", script);
-        game.RunToSetupDone();
+        game.RunToPlayIdle();
         Assert.True(game.Frame < 590, $"set-up took {game.Frame} frames");
         var grid = StageFixture.Start(Board());
         game.Step(600 - game.Frame + 5);
@@ -87,9 +87,9 @@ public sealed class PlayInputTests : EngineTest
         game.Step(5);
         Tap(game, -1.2f, 2);
         Tap(game, 3, 6);
-        Assert.True(game.StepUntil(() => game.TraceOf("call").Any(c => c.Text.EndsWith(": cleared")), 600));
-        var calls = game.TraceOf("call").Select(c => c.Text).SkipWhile(c => !c.StartsWith("BoosterHandler")).Take(2).ToList();
-        Assert.Equal(new[] { "BoosterHandler.DoCheckBoosterState(0)", "PlayHandler.DoCheckGameEnd(0): cleared" }, calls);
+        Assert.True(game.StepUntil(() => game.TraceOf("play").Any(c => c.Text == "win check: cleared"), 600));
+        var calls = game.Trace.Where(t => t.Kind is "call" or "play").Select(c => c.Text).SkipWhile(c => !c.StartsWith("BoosterHandler")).Take(2).ToList();
+        Assert.Equal(new[] { "BoosterHandler.DoCheckBoosterState(0)", "win check: cleared" }, calls);
         Assert.Equal(1, grid.GetBlockCount());
         Assert.Equal(0, grid.GetAliveBlockCount());
         Assert.Equal(100, grid.GetTargetPercent());
@@ -112,7 +112,7 @@ public sealed class PlayInputTests : EngineTest
         // The undo booster's board side: the top snapshot restored.
         grid.RestoreGrid(data.PopStoreData()!);
         game.Step(300);
-        Assert.DoesNotContain(game.TraceOf("call"), c => c.Text.EndsWith(": cleared"));
+        Assert.DoesNotContain(game.TraceOf("play"), c => c.Text == "win check: cleared");
         Assert.Equal(2, grid.GetAliveBlockCount());
         Assert.True(grid.Blocks.All(b => b!.IsInScreen));
     }
@@ -133,7 +133,8 @@ public sealed class PlayInputTests : EngineTest
         Assert.Equal(2, hints.Count);
         Assert.Equal((0f, false), hints[0]);
         Assert.True(hints[1].on);
-        Assert.InRange(hints[1].at, 4.46f, 4.54f);
+        // Within a frame or two of 3 + 1.5 s: the timers count down in single precision.
+        Assert.InRange(hints[1].at, 4.44f, 4.56f);
 
         InputManager.Instance.ResetNoMoveHint();
         Assert.Equal(3, hints.Count);

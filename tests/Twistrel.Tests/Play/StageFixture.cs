@@ -19,7 +19,7 @@ public static class StageFixture
     public static GameHarness Game(string clock = "2025-03-10T12:00:00")
     {
         var game = new GameHarness("--dt", "0.02", "--screen", "540x960", "--clock", clock);
-        game.RunToSetupDone();
+        game.RunToPlayIdle();
         return game;
     }
 

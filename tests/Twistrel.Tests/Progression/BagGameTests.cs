@@ -59,14 +59,16 @@ public sealed class BagGameTests : EngineTest
         Quit(game);
 
         var currency = SavedRecord()["Currency"]!.AsObject();
-        Assert.Equal(new Dictionary<string, int> { ["1"] = 5, ["2"] = common.FreeHeartDefault, ["4"] = common.PinDefault },
+        // The first game's start spent one of the new player's hearts.
+        Assert.Equal(new Dictionary<string, int> { ["1"] = Tables.Inst.TbItem.Get(1).Max - 1, ["2"] = common.FreeHeartDefault, ["4"] = common.PinDefault },
             currency["CurrencyBag"]!.AsObject().ToDictionary(kv => kv.Key, kv => (int)kv.Value!));
         // Zone-less, and granted during the start-up frames that followed the injected start.
         var end = (string)currency["CurrencyTimeBag"]!["2001"]!;
         Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d(\.\d+)?$", end);
         var endTime = DateTime.Parse(end, System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(endTime, startedAt, startedAt.AddMinutes(1));
-        Assert.Equal(lastSecond, (long)currency["LastAddHeartTime"]!);
+        // Hearts stopped being full when the first game spent one: the refill counts from then.
+        Assert.InRange((long)currency["LastAddHeartTime"]!, new DateTime(2025, 3, 10, 12, 0, 0).TotalOfSeconds(), lastSecond);
 
         game = Run("2025-03-10T13:00:00");
         game.Step(5);

@@ -51,7 +51,7 @@ public class ToastTests : EngineTest
     public void Taps_on_a_toast_and_beside_it_reach_the_page_below()
     {
         using var game = new GameHarness("--screen", "540x960");
-        game.RunToSetupDone();
+        game.RunToPlayIdle();
         // A full-screen button on a dialog-layer canvas stands for the page below.
         var below = RectTransform.CreateObject("Below");
         below.AddComponent<Canvas>().SortingOrder = (int)UILayer.Dialog;

@@ -2,6 +2,8 @@ using Twistrel.Engine;
 using Twistrel.Engine.Hosting;
 using Twistrel.Game;
 using Twistrel.Game.Foundation;
+using Twistrel.Game.Play;
+using Twistrel.Game.UI.Framework;
 
 namespace Twistrel.Tests.Support;
 
@@ -84,6 +86,18 @@ public sealed class GameHarness : IDisposable
     {
         if (!StepUntil(() => SetupDone, maxFrames))
             throw new InvalidOperationException($"set-up did not finish within {maxFrames} frames; last trace: {Trace.LastOrDefault()}");
+    }
+
+    /// <summary>No play command queued and the stage in free play (or none started).</summary>
+    public static bool PlayIdle => PlayManager.OrNone is { CmdRunning: false } && PlayStateMachine.OrNone?.IsState(PlayStateType.None) == true
+        && Singleton<UIManager>.OrNone?.IsForbidInput() == false;
+
+    /// <summary>Runs start-up to its end and then until the first stage's start (a new player's) has played out and pages take taps.</summary>
+    public void RunToPlayIdle(int maxFrames = 3000)
+    {
+        RunToSetupDone(maxFrames);
+        if (!StepUntil(() => PlayIdle, maxFrames))
+            throw new InvalidOperationException($"play did not settle within {maxFrames} frames; last trace: {Trace.LastOrDefault()}");
     }
 
     public void Pause() => Application.SetPaused(true);

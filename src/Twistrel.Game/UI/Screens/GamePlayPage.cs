@@ -1,3 +1,4 @@
+using Twistrel.Engine;
 using Twistrel.Game.UI.Framework;
 
 namespace Twistrel.Game.UI.Screens;
@@ -9,4 +10,7 @@ public class GamePlayPage : GamePage<GamePlayUI>
         base.OnInit();
         PopupType = PopupType.None;
     }
+
+    /// <summary>The screw counter's icon, where the screws collected at a win fly to.</summary>
+    public Transform GetResPinIconTransform() => UI.ResPinIcon;
 }
