@@ -33,7 +33,8 @@ public class LoadingTests : EngineTest
             // A new player's loading screen waits for the first stage start, over the pages of the play layer.
             Assert.True(Loading.CanClose());
             UIManager.Instance.OpenPage(UIType.GamePlayPfx);
-            first.Step(20);
+            // Looked at before the first stage's start, a few frames on, closes the loading screen.
+            first.Step(2);
             var shown = UiTree.Dump();
             Assert.True(shown.Canvas("LoadingCanvas")!.Order > shown.Require("Canvas/Play/GamePlayPfxUI").CanvasOrder);
             Assert.Equal("Bg", EventSystem.RaycastTop(new System.Numerics.Vector2(270, 480))!.SceneObject.Name);
