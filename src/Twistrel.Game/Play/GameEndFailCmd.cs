@@ -22,9 +22,9 @@ public sealed class GameEndFailCmd : BasePlayCmd
             levels.SetStep(LevelType.Easy);
             PlayHandler.DoGameEnd(WorldId);
             PlayHandler.UpdateForStageEnd();
-            if (!_isReplay) AnalyzeMgr.SendStageEnd("fail", -1);
+            if (!_isReplay) AnalyzeMgr.SendStageEnd(StageEnd.TypeEnum.TypeFail, -1);
             AnalyzeDataManager.OrNone?.UpdateForGameEnd();
-            if (!_isReplay) AnalyzeMgr.SendGameEnd(levels.PlayTime, "fail");
+            if (!_isReplay) AnalyzeMgr.SendGameEnd(levels.PlayTime, GameEnd.TypeEnum.TypeFail);
             game.SetCanCheckEnd(false);
         }
         LogicDone();

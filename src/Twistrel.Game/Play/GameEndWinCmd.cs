@@ -62,11 +62,11 @@ public sealed class GameEndWinCmd : BasePlayCmd
 
         PlayHandler.DoGameEnd(WorldId);
         PlayHandler.UpdateForStageEnd(time);
-        AnalyzeMgr.SendStageEnd("win", stagePlayTime);
+        AnalyzeMgr.SendStageEnd(StageEnd.TypeEnum.TypeWin, stagePlayTime);
         if (game.GameStep == LevelType.Hard)
         {
             AnalyzeDataManager.OrNone?.UpdateForGameEnd();
-            AnalyzeMgr.SendGameEnd(playTime, "win");
+            AnalyzeMgr.SendGameEnd(playTime, GameEnd.TypeEnum.TypeWin);
         }
         game.SetCanCheckEnd(false);
         RunOutput.Trace("play", $"win level {_levelId} {_levelType}{(_levelFinish ? " complete" : "")}");

@@ -70,7 +70,7 @@ public sealed class GameStartCmd : BasePlayCmd
         game.SetGameStep(step);
         MessageCmd.GameStart.Dispatch();
         AnalyzeDataManager.OrNone?.UpdateGameStart(step);
-        if (game.GameStep == LevelType.Easy && CreateSource(_from) is { } source) AnalyzeMgr.SendGameCreate(source);
+        if (game.GameStep == LevelType.Easy && CreateSource(_from) is { } source) AnalyzeMgr.SendGameCreate(new GameCreate.SourceEnum(source));
         AnalyzeMgr.SendStageCreate();
         RunOutput.Trace("play", $"start level {levelId} {step} stage {recordId}");
         LogicDone();
@@ -125,7 +125,7 @@ public sealed class GameStartCmd : BasePlayCmd
         var common = Tables.Inst.TbCommon.Get(0);
         int minutes = _levelType == LevelType.Easy ? common.TimeEasy : common.TimeHard;
         GridView.Instance.StartGame(_grid!);
-        if (ScreenSource(_from) is { } source) AnalyzeMgr.SendSrcShow("game_scr", source);
+        if (ScreenSource(_from) is { } source) AnalyzeMgr.SendSrcShow(ScrShow.ScrNameEnum.ScrNameGameScr, new ScrShow.SourceEnum(source));
         ui?.OpenPage(UIType.GamePlay);
         if (_levelType == LevelType.Hard && Singleton<PfxMgr>.OrNone is { } pfx)
         {

@@ -38,15 +38,15 @@ public static class PlayHandler
         switch (from)
         {
             case GameFrom.TimeUp:
-                AnalyzeMgr.SendStageEnd("fail", -1);
+                AnalyzeMgr.SendStageEnd(StageEnd.TypeEnum.TypeFail, -1);
                 AnalyzeDataManager.OrNone?.UpdateForGameEnd();
-                AnalyzeMgr.SendGameEnd(levels.PlayTime, "fail");
+                AnalyzeMgr.SendGameEnd(levels.PlayTime, GameEnd.TypeEnum.TypeFail);
                 break;
             case GameFrom.Pause:
                 string type = GridView.OrNone?.CheckGameFailHint() == true ? "nomove" : "retry";
-                AnalyzeMgr.SendStageEnd(type, -1);
+                AnalyzeMgr.SendStageEnd(new StageEnd.TypeEnum(type), -1);
                 AnalyzeDataManager.OrNone?.UpdateForGameEnd();
-                AnalyzeMgr.SendGameEnd(levels.PlayTime, type);
+                AnalyzeMgr.SendGameEnd(levels.PlayTime, new GameEnd.TypeEnum(type));
                 break;
         }
         Singleton<AdMgr>.OrNone?.TryShowInter("game_retry", null);
@@ -63,14 +63,14 @@ public static class PlayHandler
         RunOutput.Trace("play", $"home from {sourceEnum}");
         DoGameEnd(worldId);
         UpdateForStageEnd();
-        AnalyzeMgr.SendStageEnd(stageEndType, -1);
+        AnalyzeMgr.SendStageEnd(new StageEnd.TypeEnum(stageEndType), -1);
         AnalyzeDataManager.OrNone?.UpdateForGameEnd();
         var levels = LevelDataMgr.Instance;
-        AnalyzeMgr.SendGameEnd(levels.PlayTime, gameEndType);
+        AnalyzeMgr.SendGameEnd(levels.PlayTime, new GameEnd.TypeEnum(gameEndType));
         levels.SetStep(LevelType.Easy);
         Singleton<AdMgr>.OrNone?.TryShowInter("game_home", static () => { });
         GridView.OrNone?.Reload();
-        AnalyzeMgr.SendSrcShow("main_scr", sourceEnum);
+        AnalyzeMgr.SendSrcShow(ScrShow.ScrNameEnum.ScrNameMainScr, new ScrShow.SourceEnum(sourceEnum));
         Singleton<UIManager>.OrNone?.OpenPage(UIType.GameMain);
     }
 
@@ -80,7 +80,7 @@ public static class PlayHandler
         GridView.OrNone?.Reload();
         var ui = UIManager.Instance;
         ui?.ClosePage(UIType.GameWin, true);
-        AnalyzeMgr.SendSrcShow("main_scr", "win_dlg");
+        AnalyzeMgr.SendSrcShow(ScrShow.ScrNameEnum.ScrNameMainScr, ScrShow.SourceEnum.SourceWinDlg);
         ui?.OpenPage(UIType.GameMain);
     }
 
