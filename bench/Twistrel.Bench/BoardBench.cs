@@ -40,19 +40,28 @@ public class BoardBench
         Prepare();
     }
 
-    /// <summary>Settled: three seconds after the stage is shown. Falling: then every screw out, a few steps into the fall.</summary>
+    /// <summary>
+    /// Settled: three seconds after the stage is shown, the bare copy made at its first frame and stepped alongside,
+    /// so both have settled alike. Falling: then every screw out and a few steps into the fall, copied there.
+    /// </summary>
     void Prepare()
     {
         var grid = GridView.Instance!;
         grid.RestoreGrid(_stage);
-        for (int i = 0; i < 150; i++) FrameLoop.RunFrame(Dt);
+        FrameLoop.RunFrame(Dt);
+        if (State == BoardState.Settled) _bare = Copy(Physics2D.World);
+        for (int i = 1; i < 150; i++)
+        {
+            FrameLoop.RunFrame(Dt);
+            if (State == BoardState.Settled) _bare.Step(Dt);
+        }
         if (State == BoardState.Falling)
         {
             foreach (var pin in grid.Pins)
                 if (pin != null) grid.RemoveBlockId(pin);
             for (int i = 0; i < 5; i++) FrameLoop.RunFrame(Dt);
+            _bare = Copy(Physics2D.World);
         }
-        _bare = Copy(Physics2D.World);
     }
 
     // Set up again for every iteration, so each measures the same second (pendulums settle, falls begin alike).
