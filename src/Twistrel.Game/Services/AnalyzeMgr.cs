@@ -59,6 +59,9 @@ public sealed class AnalyzeMgr
 
     public bool IsCrashReportReady => _isCrashReportReady;
 
+    /// <summary>The crash client's check and what follows it on the pool thread; none when the check could not start.</summary>
+    public Task? CrashReportCheck { get; private set; }
+
     /// <summary>The install attribution as the ad policy, the experiments and revenue tracking read it.</summary>
     public sealed class AfData
     {
@@ -126,7 +129,7 @@ public sealed class AnalyzeMgr
             Log.Error($"{LogTag} crash report check failed: {e.Message}");
             return;
         }
-        check.ContinueWith(t =>
+        CrashReportCheck = check.ContinueWith(t =>
         {
             if (t.IsCompletedSuccessfully && t.Result == 0)
             {
