@@ -41,7 +41,7 @@ public class WidgetBench
 
         var listNode = RectTransform.CreateObject("List", canvasObject.Transform);
         var rt = (RectTransform)listNode.Transform;
-        rt.SizeDelta = new Vector2(620, 120);
+        rt.SizeDelta = new Vector2(650, 120);
         var content = (RectTransform)RectTransform.CreateObject("Content", rt).Transform;
         content.Set(new(0, 0), new(0, 1), new(0, 0.5f), Vector2.Zero, Vector2.Zero);
         _list = listNode.AddComponent<HorizontalLoopView>();
