@@ -41,14 +41,21 @@ public sealed class DownloadSharingTests : EngineTest
     }
 
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(1, 1)]
-    [InlineData(2, 2)]
-    [InlineData(11, 10)]
-    public void The_start_limit_is_kept_within_one_to_ten(int asked, int kept)
+    [InlineData("limit", 0, 1)]
+    [InlineData("limit", 2, 2)]
+    [InlineData("limit", 11, 10)]
+    [InlineData("retries", -1, 0)]
+    [InlineData("retries", 11, 10)]
+    [InlineData("timeout", -3, 0)]
+    [InlineData("timeout", 101, 100)]
+    public void The_download_settings_are_kept_within_their_ranges(string setting, int asked, int kept)
     {
-        DownloadSystem.ConcurrentDownloadLimit = asked;
-        Assert.Equal(kept, DownloadSystem.ConcurrentDownloadLimit);
+        switch (setting)
+        {
+            case "limit": DownloadSystem.ConcurrentDownloadLimit = asked; Assert.Equal(kept, DownloadSystem.ConcurrentDownloadLimit); break;
+            case "retries": DownloadSystem.FailedRetryCount = asked; Assert.Equal(kept, DownloadSystem.FailedRetryCount); break;
+            default: DownloadSystem.Timeout = asked; Assert.Equal(kept, DownloadSystem.Timeout); break;
+        }
     }
 
     [Fact]
