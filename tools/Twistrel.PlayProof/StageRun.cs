@@ -28,10 +28,12 @@ public sealed class StageRun : IDisposable
     public GridView Grid { get; }
     public GameDataManager Data { get; }
 
-    public StageRun(int stageId, GridStoreData? record = null)
+    /// <summary>contentDir, when given, stands for the shipped content (a test copy of the board settings, say).</summary>
+    public StageRun(int stageId, GridStoreData? record = null, string? contentDir = null)
     {
         StageId = stageId;
         FrameLoop.ResetAll();
+        if (contentDir != null) Paths.ContentDir = contentDir;
         Log.WriteToStdErr = false;
         _dataDir = Path.Combine(Path.GetTempPath(), "twistrel-proof", Guid.NewGuid().ToString("N")[..8]);
         var options = RunOptions.Parse(new[] { "--headless", "--dt", "0.02", "--screen", "540x960", "--data-dir", _dataDir,
