@@ -86,8 +86,8 @@ public static class PlayHandler
 
     public static void EnterPause(int worldId, EPauseGameReason reason)
     {
-        var machine = PlayStateMachine.Instance;
-        var game = GameDataManager.Instance;
+        var machine = PlayStateMachine.OrNone;
+        var game = GameDataManager.OrNone;
         if (machine == null || game == null) return;
         if (game.IsGameEnd || machine.IsState(PlayStateType.GameEnd) || machine.IsState(PlayStateType.TimeOut) || !game.CanCheckEnd) return;
         bool wasPaused = machine.IsState(PlayStateType.PauseGame);
@@ -97,7 +97,7 @@ public static class PlayHandler
 
     public static void ExitPause(int worldId, EPauseGameReason reason)
     {
-        var machine = PlayStateMachine.Instance;
+        var machine = PlayStateMachine.OrNone;
         if (machine == null || !machine.IsState(PlayStateType.PauseGame)) return;
         var play = PlayManager.Instance;
         play.RemovePauseReason(reason);
@@ -115,15 +115,17 @@ public static class PlayHandler
 
     public static void AddTimeOutStateAction(PlayStateOnAction act)
     {
-        var machine = PlayStateMachine.Instance;
+        var machine = PlayStateMachine.OrNone;
         if (machine != null && machine.IsState(PlayStateType.TimeOut)) machine.ActionOnState(act);
     }
 
     /// <summary>The win test, run when a plank leaves the view, after a pause and after extra time.</summary>
     public static void DoCheckGameEnd(int worldId)
     {
-        var game = GameDataManager.Instance;
+        var game = GameDataManager.OrNone;
         if (game == null || game.IsGameEnd || !game.CanCheckEnd) return;
+        // A second plank leaving before the win's logic ran is the same win.
+        if (PlayStateMachine.OrNone?.IsState(PlayStateType.GameEnd) == true) return;
         if (GridView.OrNone?.CheckGameEnd() != true)
         {
             RunOutput.Trace("play", "win check: planks left");
