@@ -96,7 +96,7 @@ public sealed class SettingsGameTests : EngineTest
         Assert.False(VibrateManager.Instance.IsVibrateOn);
 
         SettingHandler.OnRestorePurchase();
-        Assert.Equal("ShopHandler.RestorePurchase", Calls(game)[^1]);
+        Assert.Equal("PurchaseMgr.Restore(True)", Calls(game)[^1]);
         Quit(game);
     }
 

@@ -18,7 +18,7 @@ public sealed class SimAndroid : IAndroidBridge
     // One part per library; each holds its healthy answers.
     static SimLibrary[] Libraries() => new SimLibrary[]
     {
-        new SimDevice(), new SimNativeUtils(), new SimAbTest(), new SimAnalytics(), new SimVexor(), new SimGrt(),
+        new SimDevice(), new SimNativeUtils(), new SimAbTest(), new SimAnalytics(), new SimVexor(), new SimGrt(), new SimPurchase(),
     };
 
     readonly SimDefaults _defaults = new();
@@ -92,7 +92,7 @@ public sealed class SimAndroid : IAndroidBridge
         if (!Script.Withheld.Contains(key))
         {
             bool isScripted = Script.Answers.TryGetValue(key, out var scripted);
-            IEnumerable<SimMessage>? answers = isScripted ? scripted : _defaults.AnswersOf(className, member);
+            IEnumerable<SimMessage>? answers = isScripted ? scripted : _defaults.AnswersOf(new SimCall(this, className, member, args));
             int delay = Script.Delays.TryGetValue(key, out int frames) ? frames : isScripted ? 0 : _defaults.DelayOf(className, member);
             if (answers != null)
                 foreach (var m in answers)

@@ -12,17 +12,21 @@ public readonly record struct SimCall(SimAndroid Phone, string Class, string Mem
 public sealed class SimDefaults
 {
     readonly Dictionary<(string, string), Func<SimCall, object?>> _returns = new();
-    readonly Dictionary<(string, string), SimMessage[]> _answers = new();
+    readonly Dictionary<(string, string), Func<SimCall, SimMessage[]>> _answers = new();
     readonly Dictionary<(string, string), int> _delays = new();
 
     public void Return(string className, string member, object? value) => _returns[(className, member)] = _ => value;
     public void Return(string className, string member, Func<SimCall, object?> reply) => _returns[(className, member)] = reply;
-    public void Answer(string className, string member, params SimMessage[] messages) => _answers[(className, member)] = messages;
+    public void Answer(string className, string member, params SimMessage[] messages) => _answers[(className, member)] = _ => messages;
+    /// <summary>Messages made at call time, for answers that differ from call to call.</summary>
+    public void Answer(string className, string member, Func<SimCall, SimMessage[]> reply) => _answers[(className, member)] = reply;
 
     /// <summary>Default answers posted that many frames after the call, as a library that takes its time.</summary>
-    public void AnswerLater(string className, string member, int frames, params SimMessage[] messages)
+    public void AnswerLater(string className, string member, int frames, params SimMessage[] messages) => AnswerLater(className, member, frames, _ => messages);
+
+    public void AnswerLater(string className, string member, int frames, Func<SimCall, SimMessage[]> reply)
     {
-        _answers[(className, member)] = messages;
+        _answers[(className, member)] = reply;
         _delays[(className, member)] = frames;
     }
 
@@ -35,7 +39,7 @@ public sealed class SimDefaults
         return false;
     }
 
-    public SimMessage[]? AnswersOf(string className, string member) => _answers.GetValueOrDefault((className, member));
+    public SimMessage[]? AnswersOf(SimCall call) => _answers.TryGetValue((call.Class, call.Member), out var reply) ? reply(call) : null;
 }
 
 /// <summary>One Android library of the simulated phone: its healthy answers, and what it sets up on the device.</summary>
