@@ -152,7 +152,7 @@ public sealed class PurchaseGameTests : EngineTest
     }
 
     [Fact]
-    public void Taps_while_a_purchase_is_open_are_ignored_and_a_tap_without_network_shows_the_toast_and_is_reported()
+    public void Taps_while_a_purchase_is_open_are_ignored_and_a_tap_or_restore_without_network_shows_the_toast()
     {
         var game = Run($"network {After} off\nnetwork {After + 100} on");
         ShopHandler.PurchaseItem(Pin500, EPurchasePageSource.MainPage, EPurchaseBuySource.Shop);
@@ -169,6 +169,9 @@ public sealed class PurchaseGameTests : EngineTest
         Assert.Contains(game.TraceOf("toast"), t => t.Text == "NetworkError");
         var click = Events(game, "item_btn_click")[^1];
         Assert.Equal(("item_hammer_dlg", "pause_dlg", Pin1200), (Text(click, "original_source"), Text(click, "source"), Text(click, "sku_id")));
+        ShopHandler.RestorePurchase();
+        Assert.Equal(2, game.TraceOf("toast").Count(t => t.Text == "NetworkError"));
+        Assert.DoesNotContain(game.TraceOf("call"), c => c.Text == "PurchaseMgr.Restore(True)");
 
         StepTo(game, After + 101);
         ShopHandler.PurchaseItem(Pin1200, EPurchasePageSource.Hammer, EPurchaseBuySource.Pause);
