@@ -38,12 +38,7 @@ public sealed class AnalyticsAmbrelHelper : Component, IBridgeReceiver
     {
         lock (_runOnMainThread)
         {
-            while (_runOnMainThread.Count > 0)
-            {
-                var action = _runOnMainThread.Dequeue();
-                try { action(); }
-                catch (Exception e) { AnalyticsLog.LogError("queued action failed: " + e.Message); }
-            }
+            while (_runOnMainThread.Count > 0) _runOnMainThread.Dequeue()();
         }
     }
 }
