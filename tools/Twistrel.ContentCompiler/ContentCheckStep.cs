@@ -38,6 +38,7 @@ public sealed class ContentCheckStep : IContentStep
         (PlatformSettings.ResourcePath, typeof(PlatformSettings)),
         (PrivacySettings.ResourcePath, typeof(PrivacySettings)),
         (LEGenArgAsset.AssetPath, typeof(LEGenArgAsset)),
+        (Twistrel.Game.Editor.ColorSet.Path, typeof(Twistrel.Game.Editor.ColorSet)),
     };
 
     /// <summary>Item icons are sprites of this built-in atlas.</summary>

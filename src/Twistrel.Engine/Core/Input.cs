@@ -5,12 +5,12 @@ namespace Twistrel.Engine;
 public enum Key
 {
     None = 0,
-    Backspace = 8, Tab = 9, Enter = 13, Escape = 27, Space = 32,
+    Backspace = 8, Tab = 9, Enter = 13, Escape = 27, Space = 32, Minus = 45, Equal = 61,
     D0 = 48, D1, D2, D3, D4, D5, D6, D7, D8, D9,
     A = 65, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Delete = 127,
     Left = 200, Right, Up, Down, Home, End, PageUp, PageDown,
-    LeftShift = 300, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    LeftShift = 300, RightShift, LeftControl, RightControl, LeftAlt, RightAlt, LeftSuper, RightSuper,
     F1 = 400, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
 }
 

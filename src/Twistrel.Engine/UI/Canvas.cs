@@ -26,6 +26,8 @@ public sealed class Canvas : Component, IDrawSource
     public bool OverrideSorting { get => _overrideSorting; set => _overrideSorting = value; }
     public string SortingLayerName { get => _sortingLayerName; set => _sortingLayerName = value ?? "Default"; }
     public int SortingOrder { get => _sortingOrder; set => _sortingOrder = value; }
+    /// <summary>A root canvas in camera space keeps its own rect, in world units, instead of taking the screen.</summary>
+    public bool CameraSpace { get; set; }
 
     public RectTransform RectTransform => SceneObject.Transform as RectTransform
         ?? throw new InvalidOperationException($"Canvas '{Name}' has no rect transform.");
@@ -86,7 +88,7 @@ public sealed class Canvas : Component, IDrawSource
     /// <summary>A root canvas takes the screen: centred, scaled by its scaler, sized to the screen in canvas units.</summary>
     internal void RefreshRoot()
     {
-        if (!IsRootCanvas || SceneObject.Transform is not RectTransform rt) return;
+        if (!IsRootCanvas || CameraSpace || SceneObject.Transform is not RectTransform rt) return;
         var scaler = GetComponent<CanvasScaler>();
         float s = scaler is { IsActiveAndEnabled: true } ? scaler.ComputeScaleFactor(Screen.Width, Screen.Height) : 1f;
         if (!(s > 0) || float.IsInfinity(s)) s = 1f;

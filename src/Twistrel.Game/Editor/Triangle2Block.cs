@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Twistrel.Game.Editor;
+
+/// <summary>A right triangle plank: holes anywhere within its inner circle.</summary>
+public sealed class Triangle2Block : BaseBlock
+{
+    public override Vector3 GetHoleAdjustedPos(Vector3 pos) => pos;
+    public override void GetHoleEditAbsorbRet(Vector3 pos, AbsorbRet ret) => HoleOrGridAbsorb(pos, ret);
+    public override bool IsHolePosValid(Vector3 localPos, int curHoleId)
+        => (localPos with { Z = 0 }).Length() <= MathF.Max(Width, Height) / 2 - 0.35f && SpacedFromOthers(localPos, curHoleId);
+    public override void UpdateControlHole() => UpdateControlHoleFarthest();
+}
