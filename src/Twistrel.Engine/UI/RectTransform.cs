@@ -43,7 +43,8 @@ public class RectTransform : Transform
         set
         {
             EnsureLayout();
-            _anchoredPosition += new Vector2(value.X, value.Y) - _localPos;
+            // From the anchor point itself, not by a difference: repeated moves keep the exact value.
+            _anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference();
             _z = value.Z;
             Changed();
         }
@@ -101,6 +102,15 @@ public class RectTransform : Transform
         base.Changed();
     }
 
+    /// <summary>The point the anchored position is measured from, in the parent's local space.</summary>
+    Vector2 AnchorReference()
+    {
+        var parent = (Parent as RectTransform)?.Rect ?? default;
+        var aMin = parent.Min + parent.Size * _anchorMin;
+        var aMax = parent.Min + parent.Size * _anchorMax;
+        return aMin + (aMax - aMin) * _pivot;
+    }
+
     void EnsureLayout()
     {
         if (_layoutVersion == Version) return;
@@ -108,7 +118,7 @@ public class RectTransform : Transform
         var aMin = parent.Min + parent.Size * _anchorMin;
         var aMax = parent.Min + parent.Size * _anchorMax;
         var size = aMax - aMin + _sizeDelta;
-        _localPos = aMin + (aMax - aMin) * _pivot + _anchoredPosition;
+        _localPos = AnchorReference() + _anchoredPosition;
         _rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         _layoutVersion = Version;
     }
