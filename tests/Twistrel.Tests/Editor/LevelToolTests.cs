@@ -105,6 +105,21 @@ public sealed class LevelToolTests : EngineTest
     }
 
     [Fact]
+    public void A_planned_stage_is_won_by_the_scripted_player_on_the_real_board()
+    {
+        var plan = new StagePlan
+        {
+            Args = { ["stage"] = LEGenArgAsset.Instance },
+            Stages = { new StagePlan.Stage { Id = 104, Seed = 1003, Arg = "stage",
+                Steps = new StageSteps { Layers = 3, FreeHoles = 2, LockedHoles = 1, Gears = 0.15, Swaps = 0.25 } } },
+        };
+        var record = Twistrel.LevelGen.Program.MakeStage(plan, plan.Stages[0]);
+        Assert.True(RuleCheck.Check("stage 104", record).Clears);
+        var r = Twistrel.PlayProof.ScriptedPlayer.Search(9104, 2, record);
+        Assert.True(r.Won, r.Line);
+    }
+
+    [Fact]
     public void The_level_rows_of_a_plan_replace_rows_of_their_id_and_keep_the_rest()
     {
         var table = Path.Combine(TempDir("table"), "level_tblevel.json");
