@@ -217,6 +217,20 @@ public sealed class PurchaseGameTests : EngineTest
         Quit(game);
     }
 
+    [Fact]
+    public void A_purchase_call_that_fails_leaves_no_purchase_open()
+    {
+        var game = Run($"fail {Bridge} purchase the billing service died");
+        ShopHandler.PurchaseItem(Pin500, EPurchasePageSource.MainPage, EPurchaseBuySource.Shop);
+        game.Step(30);
+        ShopHandler.PurchaseItem(Pin500, EPurchasePageSource.MainPage, EPurchaseBuySource.Shop);
+        Assert.Equal(2, PurchaseCalls(game).Count);
+        Assert.Equal(2, Events(game, "item_btn_click").Count);
+        Assert.Empty(Events(game, "order_pay"));
+        Assert.Contains(Logged, l => l.level == LogLevel.Error && l.text.Contains("the billing service died"));
+        Quit(game);
+    }
+
     public static TheoryData<string, string, string[], string[], int, int, string[]> Deliveries => new()
     {
         // case, record sections, --sim of each run (a restart between), taps in the last run,
