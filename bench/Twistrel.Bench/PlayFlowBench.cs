@@ -39,7 +39,7 @@ public class PlayFlowBench
     public void BoardSetup()
     {
         Setup();
-        // The level's hard stage, started by the flow and left to swing for a while.
+        // Level 2's easy stage, started by the flow, its countdown running, left to settle for a while.
         _board = new LevelRun(2, _proof);
         _board.Step(600);
     }
