@@ -31,6 +31,7 @@ public sealed class GridView : WorldMonoSingleton<GridView>
     public float _forceRadius = 5f;
     public float _popForceMagnitude = 200f;
     public float _explodeForceMagnitude = 1000f;
+    public float _waitUpAnim = 0.25f;
     public float _waitPinDropTime = 3f;
     public Vector2 _pinDropAccelerate = new(0, -25);
     readonly Dictionary<int, Transform> _holders = new(10);
@@ -593,6 +594,128 @@ public sealed class GridView : WorldMonoSingleton<GridView>
         if (pin != null && pin.Index == index) return true;
         foreach (var b in _coverBlocks) if (b.Index == index) return true;
         return hole != null && hole.Index == index;
+    }
+
+    /// <summary>A plank can be hammered when at most one fixing screw holds it.</summary>
+    static bool CanBreak(Block b) => b.GetPinCountWithoutLinkPin() <= 1;
+
+    static bool IsRemovable(Batten.Pin p) => p.Type == (int)PinType.Normal || p.Type == (int)PinType.GearPin;
+
+    /// <summary>Some plank on the screen could be hammered.</summary>
+    public bool HasCanBreakBlock()
+    {
+        if (_blocks == null) return false;
+        foreach (var b in _blocks)
+            if (b != null && b.IsInScreen && CanBreak(b)) return true;
+        return false;
+    }
+
+    public void FlashCanBreakBlock()
+    {
+        if (_blocks == null) return;
+        foreach (var b in _blocks)
+            if (b != null && CanBreak(b)) b.SetFlash(true);
+    }
+
+    public void ClearBlockFlash()
+    {
+        if (_blocks == null) return;
+        foreach (var b in _blocks) b?.SetFlash(false);
+    }
+
+    /// <summary>Breaks the plank out: its screws let go, it jumps off through everything and loose planks nearby are blown away.</summary>
+    public void BreakBlock(int index)
+    {
+        if (GetBlock(index) is not { } block) return;
+        for (int i = 0; i < block.GetPinListCount(); i++)
+        {
+            if (block.GetPin(i) is not { } pin) continue;
+            if (pin.Type == (int)PinType.LinkPin && pin.BlockId.Count > 1) pin.DisconnectBody(block.Body);
+            pin.RemoveBlockId(index);
+            block.SetPin(i, null, false);
+        }
+        block.CheckPin(false, true);
+        PopUpBlock(index);
+        if (_holes != null)
+            foreach (var h in _holes) h?.ClearBlockCollider(block);
+        RunOutput.Trace("board", $"hammer {index}");
+    }
+
+    public void PopUpBlock(int index)
+    {
+        if (GetBlock(index) is not { } hit) return;
+        var at = hit.Transform.Position;
+        var from = new Vector2(at.X, at.Y);
+        for (int i = 0; i < _blocks!.Count; i++)
+        {
+            var b = _blocks[i];
+            if (b == null) continue;
+            if (b != hit)
+            {
+                var p = b.Transform.Position;
+                var dir = new Vector2(p.X, p.Y) - from;
+                float d = dir.Length();
+                if (d > _forceRadius || b.Body == null || b.Body.FreezeAll) continue;
+                var unit = d <= 0.00001f ? Vector2.Zero : dir / d;
+                b.Body.AddForce(unit * ((1f - d / _forceRadius) * _explodeForceMagnitude));
+                continue;
+            }
+            foreach (var c in b.Collider2Ds) c.Enabled = false;
+            b.SetOrder("Effect", 0);
+            float a = RandomDefine.PlayRandom.GetRandom(60, 120) * MathF.PI / 180f;
+            b.Body?.AddForce(new Vector2(MathF.Cos(a), MathF.Sin(a)) * _popForceMagnitude);
+        }
+    }
+
+    /// <summary>Normal and gear screws not yet taken out.</summary>
+    public int GetRemovablePinCount()
+    {
+        int n = 0;
+        if (_pins != null) foreach (var p in _pins) if (p != null && IsRemovable(p) && !p.Unscrewed) n++;
+        return n;
+    }
+
+    public void FlashCanUnscrewPin()
+    {
+        if (_pins == null) return;
+        foreach (var p in _pins) if (p != null && IsRemovable(p)) p.SetFlash(true);
+    }
+
+    public void ClearPinFlash()
+    {
+        if (_pins == null) return;
+        foreach (var p in _pins) p?.SetFlash(false);
+    }
+
+    /// <summary>Takes the screw out of its planks and drops it off the screen; it keeps its place in the list.</summary>
+    public void BreakPin(int index)
+    {
+        if (GetPin(index) is not { } pin) return;
+        // A lifted screw that leaves must not stay the lifted one, or the next free-hole tap moves it back.
+        if (_pinUp && _pinUpIndex == index) { _pinUp = false; _pinUpIndex = -1; }
+        foreach (var (id, slot) in pin.BlockId)
+            if (GetBlock(id) is { } b) b.SetPin(slot, null, true);
+        pin.ClearBlockId();
+        pin.SetUnscrewed(true);
+        RunOutput.Trace("board", $"unscrew {index}");
+        StartRoutine(PopUpPin(pin));
+    }
+
+    IEnumerator PopUpPin(Batten.Pin pin)
+    {
+        pin.SetUpState(true);
+        pin.SetOrder("Effect", 0);
+        if (pin.Body != null) { pin.Body.Velocity = Vector2.Zero; pin.Body.AngularVelocity = 0; }
+        if (pin.Collider2D != null) pin.Collider2D.Enabled = false;
+        yield return new WaitForSeconds(_waitUpAnim);
+        float end = Time.TimeSinceStart + _waitPinDropTime;
+        while (Time.TimeSinceStart < end)
+        {
+            if (pin.Body != null) pin.Body.Velocity += _pinDropAccelerate * Time.DeltaTime;
+            yield return null;
+        }
+        pin.ResetPhysic();
+        pin.SetBodyPosition(OnlyObjectIntPool<Batten.Pin>.HidePosition);
     }
 
     public Batten.Pin? GetPin(int index) => _pins != null && index >= 0 && index < _pins.Count ? _pins[index] : null;
