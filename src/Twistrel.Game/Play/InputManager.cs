@@ -61,6 +61,20 @@ public sealed class InputManager : WorldSingleton<InputManager>
     public void RemoveForbidGameInputReason(EForbidGameInputReason reason) => _forbidGameInputReasons.Remove(reason);
     public void ClearForbidGameInputReason() => _forbidGameInputReasons.Clear();
 
+    public void UseHammer(int blockId)
+    {
+        if (PlayCmdFactory.PopCmd<HammerCmd>(WorldId) is not { } cmd) return;
+        cmd.SetBlockIndex(blockId);
+        PlayManager.Instance.AddCmd(cmd);
+    }
+
+    public void UseUnScrew(int pinId)
+    {
+        if (PlayCmdFactory.PopCmd<UnScrewCmd>(WorldId) is not { } cmd) return;
+        cmd.SetPinIndex(pinId);
+        PlayManager.Instance.AddCmd(cmd);
+    }
+
     public void ResetNoMoveHint()
     {
         _checkHoleTimer = 3;

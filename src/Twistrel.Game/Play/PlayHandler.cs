@@ -103,6 +103,8 @@ public static class PlayHandler
         play.RemovePauseReason(reason);
         if (play.HasPauseReason()) return;
         var last = machine.GetLastState();
+        // A stage ended from the pause page (home) must not bring the booster's mask and hold back.
+        if (GameDataManager.OrNone?.IsGameEnd == true) last = PlayStateType.None;
         machine.SwitchState(last is PlayStateType.TimeOut or PlayStateType.UnScrew or PlayStateType.Hammer ? last : PlayStateType.None, null);
         DoCheckGameEnd(0);
     }

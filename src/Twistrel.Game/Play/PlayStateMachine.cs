@@ -17,9 +17,12 @@ public sealed class PlayStateMachine : WorldSingleton<PlayStateMachine>
         [PlayStateType.ReplayGame] = new ReplayGameState(),
         [PlayStateType.PauseGame] = new PauseGameState(),
         [PlayStateType.TimeOut] = new TimeOutState(),
+        [PlayStateType.UnScrew] = new UnScrewState(),
+        [PlayStateType.Hammer] = new HammerState(),
     };
 
     public PlayStateType State => _roundState;
+    public StateBase? Current => _curState;
 
     public override void Init()
     {
