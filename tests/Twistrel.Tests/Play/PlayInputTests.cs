@@ -88,8 +88,8 @@ public sealed class PlayInputTests : EngineTest
         Tap(game, -1.2f, 2);
         Tap(game, 3, 6);
         Assert.True(game.StepUntil(() => game.TraceOf("play").Any(c => c.Text == "win check: cleared"), 600));
-        var calls = game.Trace.Where(t => t.Kind is "call" or "play").Select(c => c.Text).SkipWhile(c => !c.StartsWith("BoosterHandler")).Take(2).ToList();
-        Assert.Equal(new[] { "BoosterHandler.DoCheckBoosterState(0)", "win check: cleared" }, calls);
+        var calls = game.Trace.Where(t => t.Kind is "call" or "play").Select(c => c.Text).SkipWhile(c => c != "booster check").Take(2).ToList();
+        Assert.Equal(new[] { "booster check", "win check: cleared" }, calls);
         Assert.Equal(1, grid.GetBlockCount());
         Assert.Equal(0, grid.GetAliveBlockCount());
         Assert.Equal(100, grid.GetTargetPercent());
