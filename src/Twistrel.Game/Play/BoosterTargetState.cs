@@ -65,7 +65,8 @@ public abstract class BoosterTargetState : StateBase
         base.OnExit();
     }
 
-    public bool MaskShown => _pfxBehaviour != null;
+    /// <summary>The mask shown while the state waits for its target.</summary>
+    public ItemMaskPfxBehaviour? Mask => _pfxBehaviour;
 
     void Hit(Vector2 screenPos)
     {
