@@ -1,4 +1,7 @@
 using System.Collections;
+using System.Globalization;
+using System.Text;
+using Twistrel.Engine.Net;
 using Twistrel.Engine;
 
 namespace Twistrel.Game.Bundles;
@@ -19,10 +22,16 @@ public sealed class BundleDataManager
     readonly Dictionary<string, string> _spriteAtlasInfoDict = new(20, StringComparer.Ordinal);
 
     string _persistentDir = "";
+    string _persistentDefaultManifestPath = "";
     string _streamingDir = "";
     string _streamingManifestPath = "";
     Manifest? _localManifest;
+    bool _isPersistentManifestDeprecate;
+    string _persistentLighthousePath = "";
+    Lighthouse? _lighthouse;
     BundleSettings? _bundleSettings;
+    string _manifestName = BundleDefine.ManifestName;
+    string _lighthouseName = BundleDefine.LighthouseName;
     bool _serverOrLocalLighthouseLoaded;
     float _oneFrameExpectDur;
     float _syncAwaitTime;
@@ -49,9 +58,17 @@ public sealed class BundleDataManager
     /// <summary>The packaged bundle folder.</summary>
     public string StreamingDir => _streamingDir;
     public Manifest? LocalManifest => _localManifest;
-    public string ManifestName => BundleDefine.ManifestName;
-    /// <summary>Seconds the start-up waits for the remote update before building the catalogue; no lighthouse is read yet.</summary>
-    public int SyncAwaitTimeout => Settings.SyncAwaitTimeout;
+    public string ManifestName => _manifestName;
+    public Lighthouse? Lighthouse => _lighthouse;
+    public bool IsMainLighthouseSaveToPersistentSuccess { get; private set; }
+    public string BaseUrl { get; private set; } = "";
+    public string BundleMainUrl { get; private set; } = "";
+    public string LighthouseUrl => BundleMainUrl + "/" + _lighthouseName;
+    public string LighthouseName => _lighthouseName;
+    /// <summary>Seconds the start-up waits for the remote update before building the catalogue: the lighthouse's, else the settings'.</summary>
+    public int SyncAwaitTimeout => _lighthouse?.SyncAwaitTimeout ?? Settings.SyncAwaitTimeout;
+    /// <summary>When set, answers whether a remote update is past its delay and not ended; the clean-up then waits for the next launch.</summary>
+    internal Func<bool>? IsRemoteUpdateRunning { get; set; }
     public BundleSettings Settings => _bundleSettings ??= BundleSettings.LoadBuiltIn();
     internal BundleExtManager? ExtManager { get; set; }
 
@@ -61,8 +78,16 @@ public sealed class BundleDataManager
         if (settingsFromUser != null) _bundleSettings = settingsFromUser;
         if (Settings.RuntimeEnv == BundleRuntimeEnv.NotSet) Settings.RuntimeEnv = BundleRuntimeEnv.Release;
         _persistentDir = Path.Combine(Paths.DataDir, BundleDefine.BundleFolder);
+        _persistentDefaultManifestPath = Path.Combine(_persistentDir, _manifestName);
         _streamingDir = Path.Combine(Paths.PackageDir, BundleDefine.BundleFolder);
-        _streamingManifestPath = Path.Combine(_streamingDir, BundleDefine.ManifestName);
+        _streamingManifestPath = Path.Combine(_streamingDir, _manifestName);
+        _lighthouseName = Settings.RuntimeEnv == BundleRuntimeEnv.PreRelease ? BundleDefine.LighthousePreReleaseName : BundleDefine.LighthouseName;
+        _persistentLighthousePath = Path.Combine(_persistentDir, _lighthouseName);
+        var env = Settings.RuntimeEnv == BundleRuntimeEnv.Debug ? "debug" : "release";
+        BaseUrl = string.IsNullOrEmpty(Settings.AppStore)
+            ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}/bundle/{2}/{3}", Settings.Host, Settings.ProjectName, env, BundleSettings.Platform)
+            : string.Format(CultureInfo.InvariantCulture, "{0}/{1}/bundle/{2}/{3}/{4}", Settings.Host, Settings.ProjectName, env, BundleSettings.Platform, Settings.AppStore);
+        BundleMainUrl = BaseUrl + "/" + Application.Version;
         try { Directory.CreateDirectory(_persistentDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -86,10 +111,68 @@ public sealed class BundleDataManager
 
         if (ExtManager != null) yield return ExtManager.Init();
 
-        // Without a downloader there is no lighthouse to fetch; the settings' wait applies.
+        yield return LoadLighthouse();
+
         _serverOrLocalLighthouseLoaded = true;
         _oneFrameExpectDur = Math.Clamp(1f / Math.Max(1, Application.TargetFrameRate), 1f / 60f, 1f / 15f);
         _syncAwaitTime = 0;
+    }
+
+    IEnumerator LoadLighthouse()
+    {
+        if (!Settings.EnableLighthouse) yield break;
+        DownloadSystem.Initialize();
+        var op = new DownloadStringWithTimeoutOperation(LighthouseUrl, Settings.LighthouseRequestTimeout);
+        OperationSystem.StartOperation(op);
+        yield return op;
+        if (op.Status == OperationStatus.Succeed)
+        {
+            _lighthouse = Lighthouse.Parse(op.Result);
+            if (_lighthouse != null) SaveServerLighthouseToPersistent(op.Result);
+            else Log.Error($"[BundleDataManager]: {LighthouseUrl} is not a lighthouse");
+            yield break;
+        }
+        Log.Info($"[BundleDataManager]: lighthouse not fetched ({op.Error}); the saved copy is used");
+        if (_lighthouse != null || !File.Exists(_persistentLighthousePath)) yield break;
+        try { _lighthouse = Lighthouse.Parse(File.ReadAllText(_persistentLighthousePath)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _lighthouse = null; }
+    }
+
+    /// <summary>Saves the fetched lighthouse whole; a failed write is logged and leaves the flag false.</summary>
+    public void SaveServerLighthouseToPersistent(string content)
+    {
+        if (string.IsNullOrEmpty(content)) return;
+        IsMainLighthouseSaveToPersistentSuccess = WriteWhole(_persistentLighthousePath, content);
+    }
+
+    /// <summary>Saves a fetched main manifest whole under its save name; a failed write is logged.</summary>
+    public void SaveServerManifestToPersistent(string content) => WriteWhole(GetSaveManifestPath(), content);
+
+    public string GetSaveManifestPath()
+        => _lighthouse == null ? _persistentDefaultManifestPath
+            : Path.Combine(_persistentDir, LighthouseHelper.InsertVerToManifestName(_manifestName, _lighthouse.ManifestVer));
+
+    // A temporary file renamed over the target, so a failed write never leaves a half file under the name.
+    internal static bool WriteWhole(string path, string content)
+    {
+        var tmp = path + ".tmp";
+        try
+        {
+            using (var s = WebRequest.OpenWrite(tmp))
+            {
+                var bytes = Encoding.UTF8.GetBytes(content);
+                s.Write(bytes, 0, bytes.Length);
+            }
+            File.Move(tmp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[BundleDataManager]: cannot save {Path.GetFileName(path)}: {e.Message}");
+            try { if (File.Exists(tmp)) File.Delete(tmp); }
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
+            return false;
+        }
     }
 
     /// <summary>Once a frame: the wait before the catalogue is built.</summary>
@@ -122,6 +205,7 @@ public sealed class BundleDataManager
     {
         if (_mainAndExtPersistentManifestLoaded) return;
         _mainAndExtPersistentManifestLoaded = true;
+        LoadManifestInPersistent();
         if (_localManifest != null)
         {
             foreach (var info in _localManifest.BundleInfos)
@@ -132,7 +216,61 @@ public sealed class BundleDataManager
             BundleCode = _localManifest.BundleCode;
         }
         ExtManager?.LoadPersistentManifests();
+        if (_isPersistentManifestDeprecate)
+        {
+            // A blocking update still running owns its ".tmp" files and unsaved bundles; the next launch cleans up.
+            if (IsRemoteUpdateRunning?.Invoke() == true) Log.Info("[BundleDataManager]: remote update still running; clean-up left to the next launch");
+            else DeleteUselessBundles();
+        }
         HasInit = true;
+    }
+
+    /// <summary>Takes the saved main manifest when it is newer than the one in use (or when none is in use).</summary>
+    public void LoadManifestInPersistent()
+    {
+        var path = GetSaveManifestPath();
+        if (!File.Exists(path))
+        {
+            if (path == _persistentDefaultManifestPath || !File.Exists(_persistentDefaultManifestPath)) return;
+            path = _persistentDefaultManifestPath;
+        }
+        Manifest? saved;
+        try { saved = Manifest.Parse(File.ReadAllText(path)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { saved = null; }
+        if (saved == null || !HasOnlyPlainNames(saved))
+        {
+            Log.Error($"[BundleDataManager]: saved {Path.GetFileName(path)} is not a usable manifest; ignored");
+            return;
+        }
+        if (_localManifest == null || saved.BundleCode > _localManifest.BundleCode) _localManifest = saved;
+        else _isPersistentManifestDeprecate = true;
+    }
+
+    /// <summary>Bundle names become URLs and save paths: a manifest naming anything but plain file names is not used.</summary>
+    public static bool HasOnlyPlainNames(Manifest m)
+        => m.BundleInfos.All(b => b.BundleName != null && IsPlainFileName(b.BundleName) && b.Dependencies.All(IsPlainFileName));
+
+    /// <summary>Deletes every file of the bundle folder that no manifest or lighthouse in use names.</summary>
+    public void DeleteUselessBundles()
+    {
+        if (!Directory.Exists(_persistentDir)) return;
+        var keep = new HashSet<string>(StringComparer.Ordinal) { _lighthouseName };
+        if (_localManifest != null)
+            foreach (var b in _localManifest.BundleInfos)
+                if (b.BundleName != null) keep.Add(b.BundleName);
+        if (ExtManager != null) keep.UnionWith(ExtManager.KeepFileNames());
+        string[] files;
+        try { files = Directory.GetFiles(_persistentDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        foreach (var f in files)
+        {
+            if (keep.Contains(Path.GetFileName(f))) continue;
+            try { File.Delete(f); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"[BundleDataManager]: cannot delete {Path.GetFileName(f)}: {e.Message}");
+            }
+        }
     }
 
     string PersistentPath(string bundleName) => Path.Combine(_persistentDir, bundleName);

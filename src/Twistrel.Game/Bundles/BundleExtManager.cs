@@ -17,5 +17,8 @@ public sealed class BundleExtManager
     /// <summary>The BundleCode of an extra set's manifest in use; 0 for an unknown set.</summary>
     public int BundleExtCode(string extManifestName) => 0;
 
+    /// <summary>Files of the sets that the clean-up keeps: lighthouses, manifests in use and their bundles.</summary>
+    public IEnumerable<string> KeepFileNames() => Array.Empty<string>();
+
     public List<string> GetExtRemoteBundleNames(string extName) => new();
 }
