@@ -4,27 +4,142 @@ using Twistrel.Engine;
 namespace Twistrel.Game.Bundles;
 
 /// <summary>
-/// The remote update and manual downloads. This build has no downloader: start-up starts no update,
-/// and a manual download succeeds only when every bundle it needs is already on the device.
+/// Keeps the bundle sets on the device in step with the content server (once per run, blocking start-up or in
+/// the background) and serves manual downloads of chosen bundles.
 /// </summary>
 public sealed class BundleDownloaderManager
 {
     Component? _owner;
     BundleDataManager? _dataManager;
+    BundleSettings? _settings;
+    Manifest? _localManifest;
+    Manifest? _serverManifest;
+    string? _serverManifestContent;
     readonly HashSet<string> _manualDependencyTemp = new(StringComparer.Ordinal);
 
-    /// <summary>
-    /// Raised with a manifest name when the remote-only bundles of a manifest in use are present. Without a remote
-    /// update it is never raised, so its handlers are not kept.
-    /// </summary>
-    public static event Action<string> OnLocalRemoteOnlyBundlesDownloadedEvent { add { } remove { } }
+    /// <summary>Raised with a manifest name when the remote-only bundles of a manifest in use are present.</summary>
+    public static event Action<string>? OnLocalRemoteOnlyBundlesDownloadedEvent;
+
+    static BundleDownloaderManager() => FrameLoop.RegisterReset(() => OnLocalRemoteOnlyBundlesDownloadedEvent = null);
+
+    /// <summary>True while the update is past its delay and has not ended.</summary>
+    public bool IsUpdating { get; private set; }
 
     public IEnumerator Init(Component owner, BundleDataManager dataManager)
     {
         _owner = owner;
         _dataManager = dataManager;
+        _settings = dataManager.Settings;
+        dataManager.IsRemoteUpdateRunning = () => IsUpdating;
         yield return null;
+        DownloadSystem.ConcurrentDownloadLimit = _settings.ConcurrentFileDownloadMaxNum;
+        DownloadSystem.Timeout = _settings.RequestTimeout;
+        DownloadSystem.FailedRetryCount = _settings.FailedRetryCount;
+        _localManifest = dataManager.LocalManifest;
+        if (!BundleDefine.IsConnect) yield break;
+        if (dataManager.SyncAwaitTimeout >= 1)
+        {
+            _settings.CheckRemoteBundleDelayTime = 0;
+            yield return StartRemoteUpdate();
+        }
+        else owner.StartRoutine(StartRemoteUpdate());
     }
+
+    public IEnumerator StartRemoteUpdate()
+    {
+        if (_settings == null || _dataManager == null) yield break;
+        if (_settings.CheckRemoteBundleDelayTime > 0) yield return new WaitForSeconds(_settings.CheckRemoteBundleDelayTime);
+        IsUpdating = true;
+        yield return UpdateMainSet();
+        IsUpdating = false;
+        _dataManager.OnRemoteBundlesDownloadFinish();
+    }
+
+    IEnumerator UpdateMainSet()
+    {
+        var dm = _dataManager!;
+        var s = _settings!;
+        if (s.EnableRemoteBundle && _localManifest != null)
+        {
+            var need = _localManifest.BundleInfos.Where(b => b.IsRemoteOnly && !b.IsManualOnly && b.BundleName != null
+                && dm.CheckBundleFileStatus(Path.Combine(dm.PersistentDir, b.BundleName), b) == BundleFileStatus.NeedDownload).ToList();
+            if (need.Count == 0) OnLocalRemoteOnlyBundlesDownloadedEvent?.Invoke(BundleDefine.ManifestName);
+            else
+            {
+                var group = DownloadSystem.BeginDownload(need.Select(b => MainFile(b)));
+                yield return group;
+                if (group.Status == OperationStatus.Succeed)
+                {
+                    foreach (var b in need) dm.UpdateBundleInfoStatus(b, BundleFileStatus.Downloaded);
+                    OnLocalRemoteOnlyBundlesDownloadedEvent?.Invoke(BundleDefine.ManifestName);
+                }
+            }
+        }
+
+        if (s.EnableRemoteBundle)
+        {
+            var name = BundleDefine.ManifestName;
+            var lighthouse = dm.Lighthouse;
+            bool fetch = true;
+            if (lighthouse != null)
+            {
+                // No manifest in use counts as the lowest code.
+                if ((_localManifest?.BundleCode ?? int.MinValue) >= lighthouse.ManifestVer) fetch = false;
+                else name = LighthouseHelper.InsertVerToManifestName(name, lighthouse.ManifestVer);
+            }
+            if (fetch)
+            {
+                var op = DownloadSystem.BeginDownloadManifest(dm.BundleMainUrl + "/" + name);
+                yield return op;
+                if (op.Status == OperationStatus.Succeed && !string.IsNullOrEmpty(op.Result))
+                {
+                    _serverManifest = Manifest.Parse(op.Result);
+                    _serverManifestContent = op.Result;
+                    if (_serverManifest == null || !BundleDataManager.HasOnlyPlainNames(_serverManifest))
+                    {
+                        Log.Error($"[BundleDownloaderManager]: server {name} is not a usable manifest; dropped");
+                        _serverManifest = null;
+                        _serverManifestContent = null;
+                    }
+                }
+                else Log.Info($"[BundleDownloaderManager]: server {name} not fetched: {op.Error}");
+            }
+        }
+
+        if (s.EnableRemoteBundle && _serverManifest != null)
+        {
+            var need = _serverManifest.BundleInfos.Where(b => !b.IsManualOnly
+                && dm.CheckBundleFileStatus(Path.Combine(dm.PersistentDir, b.BundleName!), b) == BundleFileStatus.NeedDownload).ToList();
+            if (need.Count > 0)
+            {
+                var group = DownloadSystem.BeginDownload(need.Select(b => MainFile(b)));
+                yield return group;
+                if (group.Status != OperationStatus.Succeed)
+                {
+                    Log.Info($"[BundleDownloaderManager]: bundles of the server manifest not all fetched: {group.Error}");
+                    _serverManifest = null;
+                    _serverManifestContent = null;
+                    yield break;
+                }
+            }
+            foreach (var b in need) dm.UpdateBundleInfoStatus(b, BundleFileStatus.Downloaded);
+            dm.SaveServerManifestToPersistent(_serverManifestContent!);
+            _serverManifestContent = null;
+        }
+
+        if (s.EnableLighthouse && !dm.IsMainLighthouseSaveToPersistentSuccess) _owner?.StartRoutine(RefreshLighthouse());
+    }
+
+    IEnumerator RefreshLighthouse()
+    {
+        var dm = _dataManager!;
+        var op = DownloadSystem.BeginDownloadManifest(dm.LighthouseUrl);
+        yield return op;
+        if (op.Status == OperationStatus.Succeed && !string.IsNullOrEmpty(op.Result)) dm.SaveServerLighthouseToPersistent(op.Result);
+    }
+
+    DownloadFileInfo MainFile(BundleInfo b)
+        => new(_dataManager!.BundleMainUrl + "/" + b.BundleName, Path.Combine(_dataManager.PersistentDir, b.BundleName!), b.CRC, b.Size);
 
     public AsyncOperationBase? ManualDownloadBundle(HashSet<string>? bundleNameSet, Action<bool>? callback, Action<long, long>? progressCallback)
     {
@@ -36,12 +151,22 @@ public sealed class BundleDownloaderManager
         _manualDependencyTemp.Clear();
         foreach (var name in bundleNameSet) CollectDependencies(name);
         bundleNameSet.UnionWith(_manualDependencyTemp);
-        bool missing = bundleNameSet.Any(n => _dataManager.TryGetBundleInfoEx(n, out var ex) && ex.FileStatus == BundleFileStatus.NeedDownload);
-        var op = new CompletedOperation(!missing, missing ? "[BundleDownloaderManager] no downloader: bundles still to download" : "");
-        if (callback != null) op.Completed += o => callback(o.Status == OperationStatus.Succeed);
-        OperationSystem.StartOperation(op);
-        return op;
+        var need = new List<BundleInfoEx>();
+        foreach (var n in bundleNameSet)
+            if (_dataManager.TryGetBundleInfoEx(n, out var ex) && ex.FileStatus == BundleFileStatus.NeedDownload) need.Add(ex);
+        var files = need.Select(ex => new DownloadFileInfo(FileUrl(ex), Path.Combine(_dataManager.PersistentDir, ex.BundleInfo.BundleName!), ex.BundleInfo.CRC, ex.BundleInfo.Size));
+        var group = DownloadSystem.BeginDownload(files.ToList(), ok =>
+        {
+            if (ok) foreach (var ex in need) ex.FileStatus = BundleFileStatus.Downloaded;
+            callback?.Invoke(ok);
+        }, progressCallback);
+        return group;
     }
+
+    string FileUrl(BundleInfoEx ex)
+        => string.IsNullOrEmpty(ex.ExtName)
+            ? _dataManager!.BundleMainUrl + "/" + ex.BundleInfo.BundleName
+            : _dataManager!.BaseUrl + "/" + ex.ExtName + "/" + ex.BundleInfo.BundleName;
 
     // Each bundle is looked at once, however many bundles share it and however long the chain.
     void CollectDependencies(string bundleName)
@@ -61,6 +186,8 @@ public sealed class BundleDownloaderManager
     {
         _owner?.StopAllRoutines();
         _owner = null;
+        _settings = null;
         _manualDependencyTemp.Clear();
+        IsUpdating = false;
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Twistrel.ContentServer;
 using Twistrel.Engine;
+using Twistrel.Engine.Platform;
 using Twistrel.Game.Bundles;
 using Twistrel.Tests.Support;
 using Xunit;
@@ -8,18 +9,18 @@ using Xunit;
 namespace Twistrel.Tests.Bundles;
 
 /// <summary>
-/// Start-up against the local content server: the lighthouse and its saved copy, the choice between the shipped
-/// and a saved main manifest, and the clean-up of files no longer needed. Frames are paced to the wall clock.
+/// A shipped set (code 7) in its own package folder, a fresh data folder and the content server on 127.0.0.1
+/// serving the main set's folder of this app version. Frames are paced to the wall clock.
 /// </summary>
-public sealed class ManifestChoiceTests : EngineTest
+public abstract class ServedStartTest : EngineTest
 {
-    const string Project = "twistrel";
-    readonly BundleFixture _shipped;
-    readonly ContentServer.ContentServer _server;
-    readonly string _serverRoot;
-    readonly Stopwatch _clock = Stopwatch.StartNew();
+    protected const string Project = "twistrel";
+    protected readonly BundleFixture _shipped;
+    protected readonly ContentServer.ContentServer _server;
+    protected readonly string _serverRoot;
+    protected readonly Stopwatch _clock = Stopwatch.StartNew();
 
-    public ManifestChoiceTests()
+    protected ServedStartTest()
     {
         _shipped = new BundleFixture(TempDir);
         Paths.PackageDir = _shipped.PackageDir;
@@ -37,12 +38,12 @@ public sealed class ManifestChoiceTests : EngineTest
         base.Dispose();
     }
 
-    string UrlDir(string env = "release") => $"/{Project}/bundle/{env}/Android/{Application.Version}";
-    string MainDir => _serverRoot + UrlDir();
-    string DeviceDir => Path.Combine(Paths.DataDir, BundleDefine.BundleFolder);
-    string Device(string name) => Path.Combine(DeviceDir, name);
+    protected string UrlDir(string env = "release") => $"/{Project}/bundle/{env}/Android/{Application.Version}";
+    protected string MainDir => _serverRoot + UrlDir();
+    protected string DeviceDir => Path.Combine(Paths.DataDir, BundleDefine.BundleFolder);
+    protected string Device(string name) => Path.Combine(DeviceDir, name);
 
-    BundleSettings Settings(int timeout = 1, int syncAwait = 0, string? host = null) => new()
+    protected BundleSettings Settings(int timeout = 1, int syncAwait = 0, string? host = null) => new()
     {
         Host = host ?? _server.BaseUrl.TrimEnd('/'),
         ProjectName = Project,
@@ -51,24 +52,29 @@ public sealed class ManifestChoiceTests : EngineTest
         SyncAwaitTimeout = syncAwait,
     };
 
-    static string LighthouseText(int manifestVer, int syncAwait) => $"{{\"AppVer\":\"1.0.0\",\"ManifestVer\":{manifestVer},\"SyncAwaitTimeout\":{syncAwait}}}";
+    protected static string LighthouseText(int manifestVer, int syncAwait) => $"{{\"AppVer\":\"1.0.0\",\"ManifestVer\":{manifestVer},\"SyncAwaitTimeout\":{syncAwait}}}";
 
     // A newer set "saved by an earlier update": d's text changed, so only d's bundle differs.
-    BundleFixture SaveNewerSet(int code, string savedName)
+    protected BundleFixture NewerSet(int code)
     {
         var map = BundleFixture.Map(("d", new[] { "Local/Test/d.txt" }, new string[0]),
                                     ("b", new[] { "Local/Test/b.txt" }, new[] { "d" }),
                                     ("c", new[] { "Local/Test/c.txt" }, new[] { "d" }),
                                     ("a", new[] { "Local/Test/a1.txt", "Local/Test/a2.txt" }, new[] { "b", "c" }));
         map.BundleCode = code;
-        var newer = new BundleFixture(n => TempDir("newer-" + n), map, ("Local/Test/d.txt", "newer d"));
+        return new BundleFixture(n => TempDir("newer-" + n), map, ("Local/Test/d.txt", "newer d"));
+    }
+
+    protected BundleFixture SaveNewerSet(int code, string savedName)
+    {
+        var newer = NewerSet(code);
         Directory.CreateDirectory(DeviceDir);
         File.Copy(Path.Combine(newer.BundleDir, newer.Name("d")), Device(newer.Name("d")), true);
         File.Copy(newer.ManifestPath, Device(savedName), true);
         return newer;
     }
 
-    (BundleManager m, int frames) Start(BundleSettings s, float? fixedDt = null, double limit = 15)
+    protected (BundleManager m, int frames) Start(BundleSettings s, float? fixedDt = null, double limit = 15)
     {
         var m = BundleManager.Create();
         var init = m.Init(s);
@@ -86,8 +92,13 @@ public sealed class ManifestChoiceTests : EngineTest
         return (m, frames);
     }
 
-    string? D(BundleManager m) => m.Load<TextAsset>("Local/Test/d.txt")?.Text;
+    protected static string? D(BundleManager m) => m.Load<TextAsset>("Local/Test/d.txt")?.Text;
 
+}
+
+/// <summary>Start-up's lighthouse and its saved copy, the choice of the main manifest and the clean-up.</summary>
+public sealed class ManifestChoiceTests : ServedStartTest
+{
     [Fact]
     public void The_lighthouse_is_fetched_saved_and_names_the_saved_manifest_in_use()
     {
@@ -198,6 +209,7 @@ public sealed class ManifestChoiceTests : EngineTest
     public void Offline_the_catalogue_waits_the_saved_lighthouses_time_in_capped_frames(float dt)
     {
         File.WriteAllText(Device(BundleDefine.LighthouseName), LighthouseText(-1, 1));
+        NetworkReachability.IsReachable = false;
         bool? result = null;
         BundleDataManager.OnSyncAwaitResultEvent = r => result = r;
         var host = $"http://127.0.0.1:{ContentServer.ContentServer.FreePort()}";

@@ -1,0 +1,114 @@
+using Twistrel.ContentServer;
+using Twistrel.Engine;
+using Twistrel.Engine.Platform;
+using Twistrel.Game.Bundles;
+using Xunit;
+
+namespace Twistrel.Tests.Bundles;
+
+/// <summary>A newer main set (code 9, only d changed) on the server, fetched blocking or in the background.</summary>
+public sealed class RemoteUpdateTests : ServedStartTest
+{
+    readonly BundleFixture _newer;
+
+    public RemoteUpdateTests()
+    {
+        _newer = NewerSet(9);
+        foreach (var b in _newer.Manifest.BundleInfos)
+            File.Copy(Path.Combine(_newer.BundleDir, b.BundleName!), Path.Combine(MainDir, b.BundleName!));
+        File.Copy(_newer.ManifestPath, Path.Combine(MainDir, "manifest_9.json"));
+    }
+
+    string NewD => UrlDir() + "/" + _newer.Name("d");
+    string Manifest9 => UrlDir() + "/manifest_9.json";
+    string LighthousePath => UrlDir() + "/lighthouse.json";
+
+    BundleSettings Remote(int syncAwait, int delay = 40)
+    {
+        File.WriteAllText(_serverRoot + LighthousePath, LighthouseText(9, syncAwait));
+        var s = Settings();
+        s.EnableRemoteBundle = true;
+        s.FailedRetryCount = 0;
+        s.RequestTimeout = 2;
+        s.CheckRemoteBundleDelayTime = delay;
+        return s;
+    }
+
+    string[] Paths_() => _server.Requests.Select(r => r.Path).ToArray();
+    string[] DeviceFiles() => Directory.GetFiles(DeviceDir).Select(Path.GetFileName).OrderBy(n => n, StringComparer.Ordinal).ToArray()!;
+
+    [Fact]
+    public void Blocking_start_up_fetches_the_versioned_manifest_and_only_the_changed_bundle_and_uses_them_at_once()
+    {
+        var (m, _) = Start(Remote(syncAwait: 10));
+
+        Assert.Equal(new[] { LighthousePath, Manifest9, NewD }, Paths_());
+        Assert.Equal(9, m.BundleCode);
+        Assert.Equal("newer d", D(m));
+        Assert.True(m.DataManager.IsRemoteDownloadFinish);
+        Assert.Equal(new[] { "lighthouse.json", "manifest_9.json", _newer.Name("d") }.OrderBy(n => n, StringComparer.Ordinal), DeviceFiles());
+    }
+
+    [Fact]
+    public void Background_update_starts_after_its_delay_of_game_time_and_its_set_serves_the_next_offline_launch()
+    {
+        var (m, _) = Start(Remote(syncAwait: 0, delay: 2), fixedDt: 1f / 60f);
+        Assert.Equal(new[] { LighthousePath }, Paths_());
+        Assert.Equal(7, m.BundleCode);
+
+        double gameTime = 0;
+        while (_server.Requests.Count == 1 && gameTime < 10) { Thread.Sleep(2); FrameLoop.RunFrame(1f / 60f); gameTime += 1f / 60f; }
+        Assert.InRange(gameTime, 1.95, 2.3);
+        int frames = 0;
+        while (!m.DataManager.IsRemoteDownloadFinish && frames++ < 3000) { Thread.Sleep(2); FrameLoop.RunFrame(1f / 60f); }
+        Assert.True(m.DataManager.IsRemoteDownloadFinish);
+        Assert.Equal(7, m.BundleCode);
+        Assert.Equal("text of d", D(m));
+
+        NetworkReachability.IsReachable = false;
+        int before = _server.Requests.Count;
+        var (next, _) = Start(Remote(syncAwait: 0));
+        Assert.Equal(9, next.BundleCode);
+        Assert.Equal("newer d", D(next));
+        // Offline only the start-up lighthouse fetch is tried.
+        Frames(300);
+        Assert.Equal(new[] { LighthousePath }, Paths_().Skip(before));
+    }
+
+    public static TheoryData<string, FaultKind, long> Faults => new()
+    {
+        // which file fails (d: the changed bundle, m: the versioned manifest), how, the fault's value
+        { "d", FaultKind.NotFound, 0 },
+        { "d", FaultKind.CutShort, 10 },
+        { "d", FaultKind.FlipByte, 3 },
+        { "d", FaultKind.Reset, 0 },
+        { "d", FaultKind.StopMidTransfer, 10 },
+        { "m", FaultKind.ServerError, 0 },
+        { "m", FaultKind.None, 0 }, // a manifest naming a path outside the folder,
+    };
+
+    [Theory, MemberData(nameof(Faults))]
+    public void A_failed_update_leaves_the_shipped_set_in_use_and_the_next_run_fetches_only_what_is_missing(string file, FaultKind kind, long value)
+    {
+        var path = file == "d" ? NewD : Manifest9;
+        if (kind == FaultKind.None) File.WriteAllText(_serverRoot + Manifest9, "{\"BundleCode\":9,\"BundleInfos\":[{\"BundleName\":\"../../x.ab\"}]}");
+        else _server.SetFault(path, new Fault(kind, value));
+
+        var (m, _) = Start(Remote(syncAwait: 10));
+
+        Assert.True(m.HasInit);
+        Assert.Equal(7, m.BundleCode);
+        Assert.Equal("text of d", D(m));
+        Assert.Equal(new[] { "lighthouse.json" }, DeviceFiles());
+
+        // A server stopped mid-transfer stays down; the next run is shown by the other rows.
+        if (!_server.IsListening) return;
+        _server.ClearFaults();
+        File.Copy(_newer.ManifestPath, _serverRoot + Manifest9, true);
+        int before = _server.Requests.Count;
+        var (next, _) = Start(Remote(syncAwait: 10));
+        Assert.Equal(new[] { LighthousePath, Manifest9, NewD }, Paths_().Skip(before));
+        Assert.Equal(9, next.BundleCode);
+        Assert.Equal("newer d", D(next));
+    }
+}
