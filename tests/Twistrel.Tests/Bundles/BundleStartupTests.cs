@@ -74,6 +74,8 @@ public sealed class BundleSyncWaitTests : EngineTest
         var set = new BundleFixture(TempDir);
         Paths.PackageDir = set.PackageDir;
         Paths.DataDir = set.DataDir;
+        // Offline no remote update ends the wait early.
+        Twistrel.Engine.Platform.NetworkReachability.IsReachable = false;
         bool? result = null;
         BundleDataManager.OnSyncAwaitResultEvent = r => result = r;
         var m = BundleManager.Create();
