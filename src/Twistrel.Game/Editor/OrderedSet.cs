@@ -9,5 +9,5 @@ public sealed class OrderedSet
     public bool Add(int id) { if (_map.ContainsKey(id)) return false; _map.Add(id, true); return true; }
     public bool Remove(int id) => _map.Remove(id);
     public void Clear() => _map.Clear();
-    public IEnumerable<int> Items => _map.Keys;
+    public OrderedMap<bool>.KeyCollection Items => _map.Keys;
 }

@@ -106,20 +106,31 @@ public sealed class ReferenceLine : Component
         Shown.Clear();
     }
 
+    /// <summary>Marks every item on a shown line once; markers already shown are moved, not switched off and on.</summary>
     void LightReferenceHoles()
     {
-        ReleaseMarkers();
         var data = EditData.Ins;
-        if (data == null || !data.LightReference) return;
-        _lineInfos.Clear();
-        if (H.ActiveSelf) _lineInfos.Add(new LineInfo(0, HTrans.Position.Y));
-        if (V.ActiveSelf) _lineInfos.Add(new LineInfo(1, VTrans.Position.X));
-        if (VS.ActiveSelf) _lineInfos.Add(new LineInfo(1, VSTrans.Position.X));
-        foreach (var p in data.Pins.Values) Mark(p.Transform.Position);
-        foreach (var h in data.Holes.Values) Mark(h.Transform.Position);
-        foreach (var b in data.Blocks.Values)
-            foreach (var bh in b.Holes) Mark(bh.Transform.Position);
+        _marked = 0;
+        if (data != null && data.LightReference)
+        {
+            _lineInfos.Clear();
+            if (H.ActiveSelf) _lineInfos.Add(new LineInfo(0, HTrans.Position.Y));
+            if (V.ActiveSelf) _lineInfos.Add(new LineInfo(1, VTrans.Position.X));
+            if (VS.ActiveSelf) _lineInfos.Add(new LineInfo(1, VSTrans.Position.X));
+            foreach (var p in data.Pins.Values) Mark(p.Transform.Position);
+            foreach (var h in data.Holes.Values) Mark(h.Transform.Position);
+            foreach (var b in data.Blocks.Values)
+                foreach (var bh in b.Holes) Mark(bh.Transform.Position);
+        }
+        for (int i = Shown.Count - 1; i >= _marked; i--)
+        {
+            Shown[i].SetActive(false);
+            _idle.Push(Shown[i]);
+            Shown.RemoveAt(i);
+        }
     }
+
+    int _marked;
 
     void Mark(Vector3 p)
     {
@@ -127,10 +138,16 @@ public sealed class ReferenceLine : Component
         {
             float c = line.Dir == 0 ? p.Y : p.X;
             if (MathF.Abs(c - line.Val) >= 0.015f) continue;
-            var m = _idle.Count > 0 ? _idle.Pop() : Instantiate();
-            m.SetActive(true);
+            SceneObject m;
+            if (_marked < Shown.Count) m = Shown[_marked];
+            else
+            {
+                m = _idle.Count > 0 ? _idle.Pop() : Instantiate();
+                m.SetActive(true);
+                Shown.Add(m);
+            }
             m.Transform.Position = p;
-            Shown.Add(m);
+            _marked++;
             return;
         }
     }
