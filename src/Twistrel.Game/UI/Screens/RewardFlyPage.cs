@@ -1,3 +1,4 @@
+using Twistrel.Engine;
 using Twistrel.Game.UI.Framework;
 
 namespace Twistrel.Game.UI.Screens;
@@ -11,6 +12,9 @@ public class RewardFlyPage : GamePage<RewardFlyUI>
     {
         base.OnInit();
         PopupType = PopupType.Scale;
+        UI.Title.Lang("65");
+        UI.CloseLabel.Lang("14");
+        UI.Close.AddListener(() => Singleton<UIManager>.OrNone?.ClosePage(UIType.RewardFly));
     }
 
     protected override void OnPrepare(IPageArg? arg) => PageArg = arg as RewardFlyPageArg;
