@@ -69,6 +69,22 @@ public sealed class SignClaimGameTests : HomeGameTest
 
     static StoreRoot Record0 => StoreRoot.Inst(0);
 
+    [Fact]
+    public void The_reward_page_goes_ahead_of_the_double_screw_offer_waiting_behind_the_sign_in()
+    {
+        Record(level: 6);
+        Launch();
+        Assert.True(Game!.StepUntil(() => OpenPages().Contains("DailySign"), 120));
+        Game.Step(30);
+        int mark = PageMark;
+        Tap(Sign + "Claim");
+        Assert.True(Game.StepUntil(() => OpenPages(mark).Contains("RewardFly"), 120));
+        Game.Step(30);
+        Tap("RewardFlyUI/Content/Close");
+        Assert.True(Game.StepUntil(() => OpenPages(mark).Contains("DoubleScrewOffer"), 120));
+        Assert.Equal(new[] { "RewardFly", "DoubleScrewOffer" }, OpenPages(mark));
+    }
+
     [Theory]
     [InlineData(AdShowType.NotReady, true, true)]
     [InlineData(AdShowType.Close, true, false)]
