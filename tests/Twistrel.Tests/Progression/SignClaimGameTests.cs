@@ -23,7 +23,7 @@ public sealed class SignClaimGameTests : HomeGameTest
         Game.Step(30);
     }
 
-    RewardInfo? ShownReward() => Singleton<UIManager>.Instance.GetPage<RewardFlyPage>(UIType.RewardFly)?.Arg is RewardFlyPageArg a ? a.FlyRewardData.RewardInfo : null;
+    RewardInfo? ShownReward() => Singleton<UIManager>.Instance.GetPage<RewardFlyPage>(UIType.RewardFly)?.PageArg?.FlyRewardData.RewardInfo;
 
     public static TheoryData<int, bool, (int Id, int Num)[]> Claims => new()
     {
@@ -51,7 +51,7 @@ public sealed class SignClaimGameTests : HomeGameTest
         var shown = ShownReward()!;
         Assert.Equal(RewardType.DailySign, shown.Type);
         Assert.Equal(given, shown.Ids.Zip(shown.Nums));
-        var arg = (RewardFlyPageArg)Singleton<UIManager>.Instance.GetPage<RewardFlyPage>(UIType.RewardFly)!.Arg!;
+        var arg = Singleton<UIManager>.Instance.GetPage<RewardFlyPage>(UIType.RewardFly)!.PageArg!;
         Assert.Equal((ChestType.None, SourcePage.DailySign), (arg.FlyRewardData.ChestType, arg.FlyRewardData.SourcePage));
         Assert.Equal(doubled, Game.TraceOf("call").Skip(calls).Any(c => c.Text == "AnalyzeDataManager.AddRewardDay") || Record0.Analyze.RewardDay > 0);
         Assert.False(SignDataManager.Instance.CanSign);
