@@ -7,7 +7,7 @@ namespace Twistrel.Bench;
 
 /// <summary>
 /// A whole level played headless by the scripted player through the real flow (pages, effects), and one
-/// frame of a running board in steady state (planks swinging, countdown on).
+/// frame of a running board in steady state (countdown on).
 /// </summary>
 [MemoryDiagnoser]
 public class PlayFlowBench
