@@ -111,4 +111,29 @@ public sealed class RemoteUpdateTests : ServedStartTest
         Assert.Equal(9, next.BundleCode);
         Assert.Equal("newer d", D(next));
     }
+
+    [Fact]
+    public void When_the_wait_runs_out_during_a_blocking_update_nothing_is_deleted_and_the_update_serves_the_next_launch()
+    {
+        // An outdated saved manifest and a file only it named would go at a normal build.
+        File.WriteAllText(Device("manifest.json"), "{\"BundleCode\":3,\"BundleInfos\":[]}");
+        File.WriteAllText(Device("stale.ab_1"), "old");
+        _server.SetFault(NewD, new Fault(FaultKind.Delay, 1200));
+        bool? result = null;
+        BundleDataManager.OnSyncAwaitResultEvent = r => result = r;
+
+        var (m, _) = Start(Remote(syncAwait: 1), fixedDt: 1f / 60f);
+
+        Assert.False(result);
+        Assert.Equal(7, m.BundleCode);
+        Assert.True(m.DataManager.IsRemoteDownloadFinish);
+        Assert.True(File.Exists(Device("manifest.json")));
+        Assert.True(File.Exists(Device("stale.ab_1")));
+        Assert.True(File.Exists(Device("manifest_9.json")));
+
+        NetworkReachability.IsReachable = false;
+        var (next, _) = Start(Remote(syncAwait: 0));
+        Assert.Equal(9, next.BundleCode);
+        Assert.Equal("newer d", D(next));
+    }
 }
