@@ -29,3 +29,5 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE0060", Scope = "member", Target = "~M:Twistrel.Game.Services.PrivacyPolicyCallback.OnAccept(System.String)", Justification = "a bridge message: its text is not read")]
 [assembly: SuppressMessage("Style", "IDE0060", Scope = "member", Target = "~M:Twistrel.Game.UI.Framework.FixTouchInput.GetTouch(System.Int32)", Justification = "the desktop has one pointer: every touch index reads it")]
 [assembly: SuppressMessage("Style", "IDE0060", Scope = "type", Target = "~T:Twistrel.Game.Play.PlayHandler", Justification = "one world: every door takes the world id its callers pass")]
+[assembly: SuppressMessage("Style", "IDE0060", Scope = "member", Target = "~M:ADSDKv3.EventCallback.OnInitSuccess(System.String)", Justification = "a bridge message: its text is not read")]
+[assembly: SuppressMessage("Style", "IDE0060", Scope = "member", Target = "~M:Twistrel.Game.Services.AdMgr.GetInterCooldown(System.String)", Justification = "callers pass the position; the cooldown is one per tier")]

@@ -65,27 +65,30 @@ public sealed class RefillGameTests : EngineTest
         Assert.Equal((hearts + moved, free - moved), (Bag.GetCurrency(1), Bag.GetCurrency(2)));
     }
 
-    [Theory]
-    [InlineData(AdShowType.Complete, true)]
-    [InlineData(AdShowType.NotReady, false)]
-    [InlineData(AdShowType.Close, false)]
-    [InlineData(AdShowType.NoCanShow, false)]
-    public void A_rewarded_heart_is_given_only_when_the_ad_completes(AdShowType answer, bool given)
-    {
-        Hold(CurrencyDefine.HeartId, 1);
-        AdMgr.Inst.RewardAnswer = answer;
-        var changes = ChangesFromNow();
-        int calls = _game.TraceOf("call").Count;
-        var heard = new List<bool>();
-        HeartResHandler.AddHeartByReward(heard.Add);
+    const string Bridge = "com.orvik.ambrel.adsdk.AdSdkBridge";
 
-        Assert.Equal(new[] { given }, heard);
-        var after = _game.TraceOf("call").Skip(calls).Select(c => c.Text).ToList();
-        Assert.Equal("AdMgr.ShowReward(heart_free)", after[0]);
-        Assert.Equal(given, after.Contains("AnalyzeDataManager.AddRewardDay"));
-        Assert.Equal(given ? new[] { ("reward", "restore_heart", 1, 1, "ads") } : new (string, string, int, int, string)[0], changes());
-        Assert.Equal(given ? 2 : 1, Bag.GetCurrency(CurrencyDefine.HeartId));
+    [Theory]
+    [InlineData("", new[] { false, false, true, false })]
+    [InlineData("answer " + Bridge + " isReady {3} IsReady false {4}", new[] { false })]
+    [InlineData("answer " + Bridge + " show EventCallback_{0} OnADShow simads|answer " + Bridge + " show EventCallback_{0} OnADClose simads", new[] { false, false, false })]
+    [InlineData("answer " + Bridge + " show EventCallback_{0} OnError {\"platform\":\"simads\",\"code\":\"2110\",\"msg\":\"ad show fail\"}", new[] { false })]
+    public void A_rewarded_heart_is_given_only_when_the_ad_completes(string rules, bool[] heard)
+    {
+        if (rules.Length > 0) GameHarness.SimRules(rules.Split('|'));
+        Hold(CurrencyDefine.HeartId, 1);
+        var changes = ChangesFromNow();
+        int rewardDay = AnalyzeDataManager.Instance.RewardDay;
+        var answers = new List<bool>();
+        HeartResHandler.AddHeartByReward(answers.Add);
+        _game.Step(400);
+
+        bool given = heard.Contains(true);
+        Assert.Equal(heard, answers);
+        Assert.Contains(_game.Bridge, l => l.Contains("\"isReady\"") && l.Contains("heart_free"));
+        Assert.Equal(rewardDay + (given ? 1 : 0), AnalyzeDataManager.Instance.RewardDay);
+        Assert.Equal(given ? new[] { ("reward", "restore_heart", 1, 1, "ads") } : new (string, string, int, int, string)[0],
+            changes().Where(c => c.Item2 == "restore_heart"));
         var toasts = _game.TraceOf("toast").Select(t => t.Text).ToList();
-        Assert.Equal(answer == AdShowType.NotReady ? new[] { "NetworkError" } : new string[0], toasts);
+        Assert.Equal(heard.Length == 1 && rules.Contains("isReady") ? new[] { "NetworkError" } : new string[0], toasts);
     }
 }

@@ -190,7 +190,9 @@ public sealed class AttributionTests : EngineTest
             var installed = EnvDataManager.Instance.InstallTime;
             Assert.Equal(DateTime.Parse(install, System.Globalization.CultureInfo.InvariantCulture).Date, installed.Date);
             long expected = new DateTimeOffset(installed, TimeSpan.FromHours(offsetHours)).ToUnixTimeMilliseconds();
-            Assert.Equal(expected, Arg(Calls(game).Single(c => Method(c) == "setInstallTime"), 0).GetInt64());
+            // Both the revenue tracker and the ad library are told the install time.
+            var sent = Calls(game).Where(c => Method(c) == "setInstallTime").Select(c => (c.GetProperty("class").GetString()!, Arg(c, 0).GetInt64()));
+            Assert.Equal(new[] { (AndroidGrtBridge.SettingsClass, expected), (ADSDKv3.VorlanAdAndroid.SettingsClass, expected) }, sent);
             game.Host.Shutdown();
         }
     }

@@ -43,7 +43,27 @@ public sealed class FailingCallTests : EngineTest
         (AndroidGrtBridge.SettingsClass, "setShowLog", GrtMsgReceiver.LogTag),
         (AndroidGrtBridge.SettingsClass, "setInstallTime", GrtMsgReceiver.LogTag),
         (AndroidGrtBridge.BridgeClass, "init", GrtMsgReceiver.LogTag),
+        (AdSettings, "setProductionId", AdTag),
+        (AdSettings, "setLocalDomainConfigPath", AdTag),
+        (AdSettings, "setDebug", AdTag),
+        (AdSettings, "setShowLog", AdTag),
+        (AdSettings, "setTestMode", AdTag),
+        (AdSettings, "setForceLocal", AdTag),
+        (AdSettings, "setMediaSource", AdTag),
+        (AdSettings, "setCampaignId", AdTag),
+        (AdSettings, "setAfStatus", AdTag),
+        (AdSettings, "setUuid", AdTag),
+        (AdSettings, "setAbTestJson", AdTag),
+        (AdSettings, "setInstallTime", AdTag),
+        (AdSettings, "setInitListenerCallback", AdTag),
+        (AdBridge, "init", AdTag),
+        (AdBridge, "setADListener", AdTag),
+        (AdBridge, "load", AdTag),
     };
+
+    const string AdSettings = ADSDKv3.VorlanAdAndroid.SettingsClass;
+    const string AdBridge = ADSDKv3.VorlanAdAndroid.BridgeClass;
+    const string AdTag = "[ADSDK]:";
 
     public static TheoryData<string, string, string> Calls()
     {

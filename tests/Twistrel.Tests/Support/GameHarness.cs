@@ -41,6 +41,19 @@ public sealed class GameHarness : IDisposable
         GameEntry.Install(Options);
     }
 
+    /// <summary>Adds --sim rules to the running phone, as if its file had held them; a rule for a call replaces that call's earlier ones.</summary>
+    public static void SimRules(params string[] lines)
+    {
+        var add = Twistrel.Game.Platform.Sim.SimScript.Parse(lines);
+        var live = Twistrel.Game.Platform.Sim.SimAndroid.Active!.Script;
+        foreach (var k in add.Withheld) live.Withheld.Add(k);
+        foreach (var (k, v) in add.Answers) live.Answers[k] = v;
+        foreach (var (k, v) in add.Returns) live.Returns[k] = v;
+        foreach (var (k, v) in add.Failures) live.Failures[k] = v;
+        foreach (var (k, v) in add.Delays) live.Delays[k] = v;
+        live.Sends.AddRange(add.Sends);
+    }
+
     /// <summary>Writes a file for --sim or --script into a fresh temp folder and gives its path.</summary>
     public static string TempFile(string name, string text)
     {

@@ -18,7 +18,7 @@ public sealed class SimAndroid : IAndroidBridge
     // One part per library; each holds its healthy answers.
     static SimLibrary[] Libraries() => new SimLibrary[]
     {
-        new SimDevice(), new SimNativeUtils(), new SimAbTest(), new SimAnalytics(), new SimVexor(), new SimGrt(), new SimPurchase(),
+        new SimDevice(), new SimNativeUtils(), new SimAbTest(), new SimAnalytics(), new SimVexor(), new SimGrt(), new SimPurchase(), new SimAd(),
     };
 
     readonly SimDefaults _defaults = new();
@@ -28,6 +28,9 @@ public sealed class SimAndroid : IAndroidBridge
     int _nextHandle = 1;
 
     public SimScript Script { get; }
+
+    /// <summary>The phone's own full-screen screens (an ad playing ...), above every page of the game.</summary>
+    public SimOverlay Overlay { get; } = new();
 
     /// <summary>The phone of this run, for the C# SDK fakes that answer through the same rules; none before install.</summary>
     public static SimAndroid? Active => AndroidBridge.Implementation as SimAndroid;
@@ -59,6 +62,7 @@ public sealed class SimAndroid : IAndroidBridge
     void OnFrame()
     {
         ApplyNetwork();
+        Overlay.OnFrame();
         var sends = Script.Sends;
         for (int i = 0; i < sends.Count; i++)
             if (sends[i].Frame == Time.FrameCount) Post(sends[i].Message);
@@ -135,7 +139,21 @@ public sealed class SimAndroid : IAndroidBridge
         var v => v.ToString() ?? "",
     };
 
-    static void Post(SimMessage m) => AndroidBridge.SendMessage(m.Object, m.Method, m.Text);
+    /// <summary>A message of the phone's own making, posted that many frames from now (0: at once).</summary>
+    public void PostLater(int frames, SimMessage m)
+    {
+        if (frames > 0) _later.Add((Time.FrameCount + frames, m));
+        else Post(m);
+    }
+
+    /// <summary>Every message the phone posts, as it posts it; the overlay watches for the end of its ad.</summary>
+    public event Action<SimMessage>? Posted;
+
+    void Post(SimMessage m)
+    {
+        AndroidBridge.SendMessage(m.Object, m.Method, m.Text);
+        Posted?.Invoke(m);
+    }
 }
 
 public sealed class SimCallException : Exception

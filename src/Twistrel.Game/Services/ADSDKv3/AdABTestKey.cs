@@ -1,0 +1,3 @@
+namespace ADSDKv3;
+
+public sealed record AdABTestKey(string Value);

@@ -1,0 +1,16 @@
+using ADSDKv3;
+
+namespace Twistrel.Game.Services;
+
+public sealed class AdInterListener : IADListener
+{
+    readonly Action? _onShow;
+    readonly Action? _onClose;
+    readonly Action? _onError;
+
+    public AdInterListener(Action? onShow, Action? onClose, Action? onError) { _onShow = onShow; _onClose = onClose; _onError = onError; }
+
+    public override void OnADShow(string platform) { base.OnADShow(platform); _onShow?.Invoke(); }
+    public override void OnADClose(string platform) { base.OnADClose(platform); _onClose?.Invoke(); }
+    public override void OnError(string platform, AdError adError) => _onError?.Invoke();
+}
