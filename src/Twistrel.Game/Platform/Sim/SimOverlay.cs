@@ -60,15 +60,16 @@ public sealed class SimOverlay
         prt.SetParent((RectTransform)_root.Transform, worldPositionStays: false);
         Stretch(prt);
         var image = panel.AddComponent<Image>();
-        image.Color = new Color(0.05f, 0.05f, 0.08f, 0.92f);
+        image.Color = new Color(0.05f, 0.05f, 0.08f, 0.97f);
         image.RaycastTarget = true;
 
         var label = RectTransform.CreateObject("Line");
         var lrt = (RectTransform)label.Transform;
         lrt.SetParent(prt, worldPositionStays: false);
         Stretch(lrt);
+        lrt.SizeDelta = new Vector2(-80, 0);
         _line = label.AddComponent<Text>();
-        _line.FontSize = 56;
+        _line.FontSize = 52;
         _line.Alignment = TextAnchor.MiddleCenter;
         _line.Color = new Color(1f, 1f, 1f, 1f);
         _line.RaycastTarget = false;
