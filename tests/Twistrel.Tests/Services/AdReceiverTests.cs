@@ -128,17 +128,17 @@ public sealed class AdEventForwardingTests : EngineTest
         Assert.Equal(new[] { "network" }, e.GetProperty("params").EnumerateObject().Select(p => p.Name));
     }
 
-    [Fact]
-    public void Attribution_sent_again_only_when_it_changed()
+    [Theory]
+    [InlineData("{\"media_source\":\"network_x\",\"campaign_id\":\"c7\",\"af_status\":\"Non-organic\"}", 1)]
+    [InlineData("{\"is_first_launch\":true}", 0)]
+    public void Attribution_arriving_later_asks_for_a_campaign_only_when_it_changed(string json, int requests)
     {
         using var game = new GameHarness();
         game.RunToSetupDone();
         int from = game.Bridge.Count;
-        var ad = VorlanAd.Get();
-        var s = ad.Settings!;
-        ad.RequestForCampaign(s.GetMediaSource(), s.GetCampaignId(), s.GetAfStatus());
-        ad.RequestForCampaign("network_x", "c7", "Non-organic");
-        ad.RequestForCampaign("network_x", "c7", "Non-organic");
-        Assert.Single(game.Bridge.Skip(from), l => l.Contains("\"requestForCampaign\""));
+        AndroidBridge.SendMessage(Twistrel.Game.Services.AnalyticsAmbrelHelper.SceneObjectName, "OnConversionDataSucceed", json);
+        game.Step(2);
+        Assert.Equal(requests, game.Bridge.Skip(from).Count(l => l.Contains("\"requestForCampaign\"")));
+        if (requests > 0) Assert.Contains(game.Bridge, l => l.Contains("\"requestForCampaign\"") && l.Contains("network_x") && l.Contains("c7"));
     }
 }
