@@ -134,7 +134,7 @@ public sealed class PurchaseGameTests : EngineTest
         ShopHandler.PurchaseItem(ShopDefine.AdRemove, EPurchasePageSource.MainPage, EPurchaseBuySource.RemoveAd);
         Assert.True(game.StepUntil(() => RewardPage?.IsOpening == true, 120));
         Assert.True(CurrencyDataManager.Instance.HasCurrency(CurrencyDefine.RemoveAd));
-        Assert.Contains(game.TraceOf("call"), c => c.Text == "AdMgr.SetBannerAllowed(False)");
+        Assert.Equal(AdState.NotAllowed, AdMgr.Inst.IsBannerShow());
         Assert.Equal("non_consumable", Text(Assert.Single(Events(game, "order_pay")), "order_type"));
         Assert.False(ShopHandler.IsRemoveAdOfferValid());
 
