@@ -130,12 +130,12 @@ public sealed class BoosterFlowTests : EngineTest
         Hold(BoosterType.HammerId, 1);
         BoosterHandler.OnUseBooster(BoosterType.HammerId);
         PlayHandler.OnTimeOut(0);
-        AdMgr.Inst.RewardAnswer = AdShowType.Complete;
         bool done = false;
-        BoosterHandler.OnAddTimeByReward(0, () => done = true);
-        Assert.True(done);
+        long at = 0;
+        BoosterHandler.OnAddTimeByReward(0, () => { done = true; at = WallClock.Now.TotalOfSeconds(); });
+        Assert.True(game.StepUntil(() => done, 600));
         Assert.True(Machine.IsState(PlayStateType.Hammer));
-        Assert.Equal(WallClock.Now.TotalOfSeconds() + 60, Data.TimeEnd);
+        Assert.Equal(at + 60, Data.TimeEnd);
         Assert.Equal((1, 1), (Data.AddTimeCount, Data.RewardAdsCount));
     }
 
@@ -240,23 +240,28 @@ public sealed class BoosterFlowTests : EngineTest
         Assert.Equal(new[] { -1f }, heard);
     }
 
+    const string AdBridge = ADSDKv3.VorlanAdAndroid.BridgeClass;
+
+    // The simulated ad library's rules: a watched ad, none ready, an ad skipped before its end.
     [Theory]
-    [InlineData(AdShowType.Complete)]
-    [InlineData(AdShowType.NotReady)]
-    [InlineData(AdShowType.Close)]
-    public void A_rewarded_booster_is_granted_only_for_a_completed_ad(AdShowType answer)
+    [InlineData(AdShowType.Complete, "", new[] { false, false, true, false })]
+    [InlineData(AdShowType.NotReady, "answer " + AdBridge + " isReady {3} IsReady false {4}", new[] { false })]
+    [InlineData(AdShowType.Close, "answer " + AdBridge + " show EventCallback_{0} OnADShow simads|answer " + AdBridge + " show EventCallback_{0} OnADClose simads",
+        new[] { false, false, false })]
+    public void A_rewarded_booster_is_granted_only_for_a_completed_ad(AdShowType answer, string rules, bool[] expected)
     {
         var (game, _) = Stage();
         using var __ = game;
         Hold(BoosterType.UnScrewId, 0);
-        AdMgr.Inst.RewardAnswer = answer;
+        if (rules.Length > 0) GameHarness.SimRules(rules.Split('|'));
         var heard = new List<bool>();
         BoosterHandler.AddBoosterByReward(BoosterType.UnScrewId, heard.Add);
+        game.Step(400);
         bool given = answer == AdShowType.Complete;
-        Assert.Equal(new[] { given }, heard);
+        Assert.Equal(expected, heard);
         Assert.Equal(given ? 1 : 0, Held(BoosterType.UnScrewId));
         Assert.Equal(given ? 1 : 0, Data.RewardAdsCount);
-        Assert.Contains("AdMgr.ShowReward(game_unscrew)", game.TraceOf("call").Select(t => t.Text));
+        Assert.Contains(game.Bridge, l => l.Contains("\"isReady\"") && l.Contains("game_unscrew"));
         var sources = game.Analytics.Select(l => JsonDocument.Parse(l).RootElement).Where(e => e.GetProperty("event").GetString() == "item_change")
             .Select(e => e.GetProperty("params").GetProperty("source").GetString()).ToList();
         Assert.Equal(given, sources.Contains("ads"));
