@@ -5,6 +5,7 @@ using Twistrel.Game.Progression;
 using Twistrel.Game.Services;
 using Twistrel.Game.UI.Framework;
 using Twistrel.Game.UI.Screens;
+using Twistrel.Tests.Support;
 using Xunit;
 
 namespace Twistrel.Tests.Progression;
@@ -41,7 +42,7 @@ public sealed class SignClaimGameTests : HomeGameTest
         AtSignIn(day);
         int analytics = Game!.Analytics.Count, calls = Game.TraceOf("call").Count;
         Tap(Sign + (doubled ? "Double" : "Claim"));
-        Assert.True(Game.StepUntil(() => OpenPages().Contains("RewardFly"), 120), "the reward page did not open");
+        Assert.True(Game.StepUntil(() => OpenPages().Contains("RewardFly"), doubled ? 600 : 120), "the reward page did not open");
 
         // The infinite hearts fill the hearts up: that line is the heart timer's, not the claim's.
         var changes = Changes(analytics).Where(c => c.Item2 != "restore_heart").ToList();
@@ -85,18 +86,20 @@ public sealed class SignClaimGameTests : HomeGameTest
         Assert.Equal(new[] { "RewardFly", "DoubleScrewOffer" }, OpenPages(mark));
     }
 
+    const string AdBridge = "com.orvik.ambrel.adsdk.AdSdkBridge";
+
     [Theory]
-    [InlineData(AdShowType.NotReady, true, true)]
-    [InlineData(AdShowType.Close, true, false)]
-    [InlineData(AdShowType.Complete, false, true)]
-    public void A_doubling_that_does_not_complete_grants_nothing_and_leaves_the_dialog_open(AdShowType answer, bool online, bool toast)
+    [InlineData("answer " + AdBridge + " isReady {3} IsReady false {4}", true, true)]
+    [InlineData("answer " + AdBridge + " show EventCallback_{0} OnADShow simads|answer " + AdBridge + " show EventCallback_{0} OnADClose simads", true, false)]
+    [InlineData("", false, true)]
+    public void A_doubling_that_does_not_complete_grants_nothing_and_leaves_the_dialog_open(string rules, bool online, bool toast)
     {
         AtSignIn(3);
         NetworkReachability.IsReachable = online;
-        AdMgr.Inst.RewardAnswer = answer;
+        if (rules.Length > 0) GameHarness.SimRules(rules.Split('|'));
         int analytics = Game!.Analytics.Count, toasts = Game.TraceOf("toast").Count, mark = PageMark;
         bool asked = CommonHandler.DoRewardSign();
-        Game.Step(60);
+        Game.Step(400);
 
         Assert.Equal(online, asked);
         Assert.Empty(Changes(analytics));
