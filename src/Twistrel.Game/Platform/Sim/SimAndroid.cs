@@ -93,6 +93,10 @@ public sealed class SimAndroid : IAndroidBridge
     {
         var key = (className, member);
         if (Script.Failures.TryGetValue(key, out var failure)) throw new SimCallException($"{className}.{member}: {failure}");
+        // The call's own work (an ad's overlay) comes before its answers are posted, so a watcher of the answers sees it.
+        object? result;
+        if (Script.Returns.TryGetValue(key, out var value)) result = value == SimScript.Null ? null : value;
+        else result = _defaults.TryReturn(new SimCall(this, className, member, args), out var d) ? d : null;
         if (!Script.Withheld.Contains(key))
         {
             bool isScripted = Script.Answers.TryGetValue(key, out var scripted);
@@ -106,9 +110,7 @@ public sealed class SimAndroid : IAndroidBridge
                     else Post(filled);
                 }
         }
-        if (Script.Returns.TryGetValue(key, out var value)) return value == SimScript.Null ? null : value;
-        var call = new SimCall(this, className, member, args);
-        return _defaults.TryReturn(call, out var d) ? d : null;
+        return result;
     }
 
     /// <summary>Puts the call's arguments in place of {0}, {1} ...; a number past the arguments stays as written.</summary>
