@@ -109,7 +109,7 @@ public sealed class PopupGameTests : HomeGameTest
     [MemberData(nameof(Runs))]
     public void Each_home_entry_opens_the_dialogs_of_the_three_rules(string name, int level, bool canSign, bool removeAdOffer, string[] entries)
     {
-        Record(level, canSign: canSign, more: removeAdOffer ? ",\"Analyze\":{\"UserType\":3,\"AdType\":1}" : "");
+        Record(level, canSign: canSign, more: removeAdOffer ? ",\"Analyze\":{\"UserType\":3,\"AdType\":1,\"SendReview\":true}" : "");
         Launch();
         Assert.Equal(removeAdOffer, ShopHandler.IsRemoveAdOfferValid());
         for (int i = 0; i < entries.Length; i++)
