@@ -46,12 +46,12 @@ public sealed class PopupGameTests : HomeGameTest
     /// One home entry: "-" expects nothing, "leave" leaves home within 0.3 s, "hand X" opens X by hand at once and
     /// closes it, "day" passes a day change on home; otherwise the dialogs expected, in order.
     /// </summary>
-    void Entry(string spec, int entry)
+    void Entry(string line, int entry)
     {
         int mark = PageMark;
         if (entry > 1) EnterHome();
         int home = PageFrame("GameMain OnPrepare", entry > 1 ? mark : 0);
-        var words = spec.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         bool timed = words[0] != "day";
         string? byHand = words[0] == "hand" ? words[1] : null;
         if (words[0] == "leave")
