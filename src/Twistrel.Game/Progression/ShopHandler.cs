@@ -1,3 +1,4 @@
+using Kestrane.Ambrel.Purchase.Runtime;
 using Twistrel.Engine;
 using Twistrel.Game.Foundation;
 using Twistrel.Game.Play;

@@ -1,3 +1,4 @@
+using Kestrane.Ambrel.Purchase.Runtime;
 namespace Twistrel.Game.Services;
 
 /// <summary>The purchase flow's integer sources as the texts of item_btn_click and order_pay.</summary>

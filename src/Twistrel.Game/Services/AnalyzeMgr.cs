@@ -1,8 +1,9 @@
 using System.Collections.Frozen;
+using Kestrane.Ambrel.Purchase.Runtime;
 using Twistrel.Engine;
 using Twistrel.Game.Foundation;
-using Twistrel.Game.Play;
 using Twistrel.Game.Platform;
+using Twistrel.Game.Play;
 using Twistrel.Game.Progression;
 
 namespace Twistrel.Game.Services;

@@ -1,64 +1,73 @@
-using System.Text;
 using System.Text.Json;
+using Kestrane.Ambrel.Purchase.Runtime;
 using Twistrel.Engine;
-using Twistrel.Engine.Platform;
 using Twistrel.Game.Foundation;
-using Twistrel.Game.Platform;
 using Twistrel.Game.Progression;
 
 namespace Twistrel.Game.Services;
 
 /// <summary>
-/// The purchase front: starts purchases through the billing library's bridge, hands each purchase the
-/// library reports to the success handlers once per run, failures to the failure handlers, and reads
-/// order ids out of receipts.
+/// The purchase front over the billing package: builds the product lists, starts purchases and restores,
+/// keeps the remove-ads right in step with what the store reports as owned, and reads order ids out of receipts.
 /// </summary>
 public sealed class PurchaseMgr
 {
-    public const string AndroidClass = "com.kestrane.ambrel.purchase.PurchaseBridge";
     const string LogTag = "[PurchaseMgr]";
 
     public static PurchaseMgr Inst => Singleton<PurchaseMgr>.Instance;
 
-    readonly List<Func<PurchaseProduct, PurchaseProcessingResult>> _purchaseSuccessEvent = new();
-    readonly List<Action<PurchaseProduct?, PurchaseErrorMsg>> _purchaseFailEvent = new();
-    readonly List<Action<PurchaseProduct>> _purchaseSuccessAnalyzeEvent = new();
-    readonly List<Action> _subscriptionUpdateEvent = new();
-    readonly Dictionary<string, PurchaseProduct> _products = new();
-    readonly HashSet<string> _purchased = new();
-    readonly HashSet<string> _delivered = new();
+    PurchaseListener _purchaseListener = new();
+    bool _hasPostInit;
 
     public static PurchaseMgr Create()
     {
-        StandIn.Call($"PurchaseMgr.Create()");
-        return Singleton<PurchaseMgr>.Set(new PurchaseMgr());
+        var mgr = Singleton<PurchaseMgr>.Set(new PurchaseMgr());
+        mgr.Init();
+        return mgr;
     }
 
-    public void AddSuccessListener(Func<PurchaseProduct, PurchaseProcessingResult>? listener) { if (listener != null) _purchaseSuccessEvent.Add(listener); }
-    public void AddFailListener(Action<PurchaseProduct?, PurchaseErrorMsg>? listener) { if (listener != null) _purchaseFailEvent.Add(listener); }
-    public void AddSubscriptionUpdateListener(Action? listener) { if (listener != null) _subscriptionUpdateEvent.Add(listener); }
-    public void AddSuccessAnalyzeListener(Action<PurchaseProduct>? listener) { if (listener != null) _purchaseSuccessAnalyzeEvent.Add(listener); }
+    void Init() => _purchaseListener = new PurchaseListener();
 
-    /// <summary>Defines the table's products and makes the receiver of the purchases the library reports on its own.</summary>
+    public bool InitSuccess => _purchaseListener.InitSuccess;
+
+    public void AddSuccessListener(Func<PurchaseProduct, PurchaseProcessingResult>? listener) { if (listener != null) _purchaseListener.AddSuccess(listener); }
+    public void AddFailListener(Action<PurchaseProduct?, PurchaseErrorMsg>? listener) { if (listener != null) _purchaseListener.AddFail(listener); }
+    public void AddSubscriptionUpdateListener(Action? listener) { if (listener != null) _purchaseListener.AddSubscriptionUpdate(listener); }
+    public void AddSuccessAnalyzeListener(Action<PurchaseProduct>? listener) { if (listener != null) _purchaseListener.AddSuccessAnalyze(listener); }
+
+    /// <summary>Sets up the billing package, once.</summary>
     public void PostInit()
     {
-        StandIn.Call("PurchaseMgr.PostInit");
-        foreach (var row in Tables.Inst.TbProductAndroid.DataList)
-            Define(row.ShopId, ShopDefine.IsNonConsumableProduct(row.ShopId) ? PurchaseProductType.NonConsumable : PurchaseProductType.Consumable);
-        AndroidMainMessageHandler.GetListener();
+        if (_hasPostInit) return;
+        _hasPostInit = true;
+        var settings = new PurchaseSettings()
+            .SetProductionId(PlatformDefine.ProductionId)
+            .SetDebug(false)
+            .SetInAppProductIds(GetProductIdArray())
+            .SetInAppProductIdsNonConsumable(GetProductNonConsumableIdArray())
+            .SetSubscriptionProductIds(Array.Empty<string>());
+        PurchaseManager.Init(_purchaseListener, settings);
+        PurchaseManager.SetKestraneId(GameAnalytics.GetKestraneId());
     }
 
-    void Define(string id, PurchaseProductType type) => _products[id] = new PurchaseProduct { definition = new ProductDefinition { id = id, type = type } };
+    /// <summary>The consumable store ids in table order; absent when there are none.</summary>
+    public string[]? GetProductIdArray() => Ids(false);
 
-    public void Restore(bool withNotification) => StandIn.Call($"PurchaseMgr.Restore({withNotification})");
+    public string[]? GetProductNonConsumableIdArray() => Ids(true);
 
-    /// <summary>Asks the library to buy; false, with nothing sent, for the non-consumable already bought in this run.</summary>
+    static string[]? Ids(bool nonConsumable)
+    {
+        var ids = Tables.Inst.TbProductAndroid.DataList.Select(r => r.ShopId)
+            .Where(id => ShopDefine.IsNonConsumableProduct(id) == nonConsumable).Distinct().ToArray();
+        return ids.Length == 0 ? null : ids;
+    }
+
+    /// <summary>False, with nothing sent, before the product details arrived or for the owned remove-ads product.</summary>
     public bool Purchase(string productId, Dictionary<string, object>? param)
     {
-        if (ShopDefine.IsNonConsumableProduct(productId) && IsPurchased(productId)) return false;
-        var json = param == null || param.Count == 0 ? "{}" : JsonSerializer.Serialize(param);
-        var receiver = AndroidPurchaseMessageHandler.GetListener(productId);
-        try { AndroidBridge.CallStatic(AndroidClass, "purchase", productId, json, receiver); }
+        if (!_purchaseListener.InitSuccess) return false;
+        if (ShopDefine.IsNonConsumableProduct(productId) && PurchaseManager.IsPurchased(productId)) return false;
+        try { PurchaseManager.Purchase(productId, param); }
         catch (Exception e)
         {
             // No purchase started, so none may be waited for.
@@ -68,10 +77,22 @@ public sealed class PurchaseMgr
         return true;
     }
 
-    bool IsPurchased(string productId) => _products.TryGetValue(productId, out var p)
-        && p.definition.type != PurchaseProductType.Consumable && _purchased.Contains(productId);
+    public void Restore(bool withNotification)
+    {
+        _purchaseListener.SetNotifyRestoreResult(withNotification);
+        PurchaseManager.Restore();
+    }
 
-    public void UpdateSubscription() => StandIn.Call("PurchaseMgr.UpdateSubscription");
+    /// <summary>Gives the remove-ads right back when the store says it is owned and the bag lacks it.</summary>
+    public void UpdateSubscription()
+    {
+        if (!PurchaseManager.IsPurchased(ShopDefine.AdRemove) || CurrencyDataManager.Instance.HasCurrency(CurrencyDefine.RemoveAd)) return;
+        CurrencyDataManager.Instance.AddCurrency(CurrencyDefine.RemoveAd, 1, ItemChange.TypeEnum.TypeReward, ItemChange.TimingEnum.TimingShop, ItemChange.SourceEnum.SourceShop);
+        ShopDataManager.Instance.SetProductBuyCount(ShopDefine.AdRemove, 1);
+        AdMgr.Inst.SetBannerAllowed(false);
+        AdMgr.Inst.SetInterAllowed(false);
+        MessageCmd.ProductRestore.Dispatch();
+    }
 
     /// <summary>The store order id in the receipt's purchase record, else "unknown".</summary>
     public static string GetOrderId(PurchaseProduct? product)
@@ -87,99 +108,5 @@ public sealed class PurchaseMgr
             return id.ValueKind == JsonValueKind.String ? id.GetString()! : id.GetRawText();
         }
         catch (JsonException) { return "unknown"; }
-    }
-
-    internal void OnPurchaseSucceed(string purchaseJson)
-    {
-        var purchase = Parse(purchaseJson, "OnProcessPurchaseSucceed");
-        if (purchase != null) Deliver(purchase);
-    }
-
-    internal void OnPurchaseRestored(string purchaseJson)
-    {
-        var purchase = Parse(purchaseJson, "OnPurchaseRestored");
-        if (purchase != null) Deliver(purchase);
-    }
-
-    internal void OnPurchaseFailed(string productId, PurchaseErrorMsg error)
-    {
-        var product = _products.GetValueOrDefault(productId);
-        foreach (var h in _purchaseFailEvent.ToArray()) h(product, error);
-    }
-
-    sealed record StorePurchase(string ProductId, string Key, string Json, string Signature);
-
-    static StorePurchase? Parse(string json, string where)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(json);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
-            string Text(string name) => root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
-            var token = Text("token");
-            if (token.Length == 0) token = Text("purchaseToken");
-            var order = Text("orderId");
-            return new StorePurchase(Text("productId"), order.Length > 0 ? order : token, json, Text("signature"));
-        }
-        catch (JsonException)
-        {
-            Log.Error($"AndroidImpl.{where} failed to parse purchaseJson! purchaseJson: {json}");
-            return null;
-        }
-    }
-
-    // Each purchase reaches the handlers once per run, by order id, else by token.
-    void Deliver(StorePurchase purchase)
-    {
-        if (!_delivered.Add(purchase.Key)) return;
-        if (!_products.TryGetValue(purchase.ProductId, out var product))
-        {
-            Log.Error("AndroidImpl.UpdateProductPurchaseInfo productId " + purchase.ProductId + " not found!");
-            Define(purchase.ProductId, PurchaseProductType.NonConsumable);
-            product = _products[purchase.ProductId];
-        }
-        _purchased.Add(purchase.ProductId);
-        product.receipt = Receipt(purchase);
-        if (ProcessPurchase(product) == PurchaseProcessingResult.Complete && product.definition.type != PurchaseProductType.Consumable)
-        {
-            foreach (var h in _subscriptionUpdateEvent.ToArray())
-            {
-                try { h(); }
-                catch (Exception e) { Log.Exception(e, LogTag + " subscription update"); }
-            }
-        }
-    }
-
-    static string Receipt(StorePurchase purchase)
-    {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms))
-        {
-            w.WriteStartObject();
-            w.WriteString("json", purchase.Json);
-            w.WriteString("signature", purchase.Signature);
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(ms.ToArray());
-    }
-
-    // The last added handler runs first; one Complete completes the purchase; a throw leaves it pending.
-    PurchaseProcessingResult ProcessPurchase(PurchaseProduct product)
-    {
-        if (_purchaseSuccessEvent.Count == 0) return PurchaseProcessingResult.Pending;
-        var result = PurchaseProcessingResult.Pending;
-        for (int i = _purchaseSuccessEvent.Count - 1; i >= 0; i--)
-        {
-            try { if (_purchaseSuccessEvent[i](product) == PurchaseProcessingResult.Complete) result = PurchaseProcessingResult.Complete; }
-            catch (Exception e)
-            {
-                Log.Exception(e, LogTag + " success handler");
-                return PurchaseProcessingResult.Pending;
-            }
-        }
-        if (result != PurchaseProcessingResult.Complete) return PurchaseProcessingResult.Pending;
-        foreach (var h in _purchaseSuccessAnalyzeEvent.ToArray()) h(product);
-        return PurchaseProcessingResult.Complete;
     }
 }

@@ -1,7 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Kestrane.Ambrel.Purchase.Runtime;
 using Twistrel.Engine;
 using Twistrel.Game.Foundation;
+using Twistrel.Game.Platform.Sim;
 using Twistrel.Game.Progression;
 using Twistrel.Game.Services;
 using Twistrel.Game.UI.Framework;
@@ -14,12 +16,14 @@ namespace Twistrel.Tests.Progression;
 /// <summary>Store purchases of a returning player, headless, answered by the simulated billing library.</summary>
 public sealed class PurchaseGameTests : EngineTest
 {
-    const string Bridge = PurchaseMgr.AndroidClass;
+    const string Bridge = AndroidBridge.ClassName;
     const string Pin500 = "com.reravaruredu.twistrel.pin_500";
     const string Pin1200 = "com.reravaruredu.twistrel.pin_1200";
     const string Returning = """{"Version":2,"Common":{"InstallTime":"2025-03-01T09:00:00","IsNewPlayer":false,"IsFirstSession":false}""";
     /// <summary>A frame well after set-up, where the scripted messages and taps start.</summary>
-    const int After = 300;
+    const int After = 400;
+    /// <summary>Frames between scripted taps: the store's answer to one is in before the next.</summary>
+    const int Gap = SimPurchase.AnswerFrames + 30;
     const string PayId = "^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$";
 
     readonly string _dir = TempDir("purchase");
@@ -66,6 +70,8 @@ public sealed class PurchaseGameTests : EngineTest
     static List<JsonElement> PurchaseCalls(GameHarness game) => game.Bridge.Select(l => JsonDocument.Parse(l).RootElement.Clone())
         .Where(e => e.GetProperty("dir").GetString() == "call" && e.GetProperty("class").GetString() == Bridge
             && e.GetProperty("method").GetString() == "purchase").ToList();
+
+    static int Queries(GameHarness game) => game.Bridge.Count(l => l.Contains("\"method\":\"queryAllPurchases\"", StringComparison.Ordinal));
 
     static List<string> Args(JsonElement call) => call.GetProperty("args").EnumerateArray().Select(a => a.GetProperty("value").GetString()!).ToList();
 
@@ -169,9 +175,10 @@ public sealed class PurchaseGameTests : EngineTest
         Assert.Contains(game.TraceOf("toast"), t => t.Text == "NetworkError");
         var click = Events(game, "item_btn_click")[^1];
         Assert.Equal(("item_hammer_dlg", "pause_dlg", Pin1200), (Text(click, "original_source"), Text(click, "source"), Text(click, "sku_id")));
+        int queries = Queries(game);
         ShopHandler.RestorePurchase();
         Assert.Equal(2, game.TraceOf("toast").Count(t => t.Text == "NetworkError"));
-        Assert.DoesNotContain(game.TraceOf("call"), c => c.Text == "PurchaseMgr.Restore(True)");
+        Assert.Equal(queries, Queries(game));
 
         StepTo(game, After + 101);
         ShopHandler.PurchaseItem(Pin1200, EPurchasePageSource.Hammer, EPurchaseBuySource.Pause);
@@ -263,10 +270,10 @@ public sealed class PurchaseGameTests : EngineTest
             bool last = r == runs.Length - 1;
             for (int t = 0; last && t < taps.Length; t++)
             {
-                StepTo(game, After + 60 * t);
+                StepTo(game, After + Gap * t);
                 ShopHandler.PurchaseItem(taps[t], EPurchasePageSource.MainPage, EPurchaseBuySource.Shop);
             }
-            StepTo(game, After + 60 * Math.Max(1, taps.Length + 1));
+            StepTo(game, After + Gap * Math.Max(1, taps.Length + 1));
             if (!last) continue;
 
             Assert.True(screws == Screws - start, $"{name}: {Screws - start} screws gained");

@@ -96,7 +96,7 @@ public sealed class SettingsGameTests : EngineTest
         Assert.False(VibrateManager.Instance.IsVibrateOn);
 
         SettingHandler.OnRestorePurchase();
-        Assert.Equal("PurchaseMgr.Restore(True)", Calls(game)[^1]);
+        Assert.Contains("\"method\":\"queryAllPurchases\"", game.Bridge[^1]);
         Quit(game);
     }
 

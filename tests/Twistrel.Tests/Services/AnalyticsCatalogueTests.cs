@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using Kestrane.Ambrel.Purchase.Runtime;
 using Twistrel.Game.Services;
 using Twistrel.Tests.Support;
 using Xunit;

@@ -1,4 +1,4 @@
-namespace Twistrel.Game.Services;
+namespace Kestrane.Ambrel.Purchase.Runtime;
 
 /// <summary>A product's store details; on Android the price is in millionths of the currency unit.</summary>
 public sealed class PurchaseProductMetadata

@@ -1,4 +1,4 @@
-namespace Twistrel.Game.Services;
+namespace Kestrane.Ambrel.Purchase.Runtime;
 
 public enum PurchaseProcessingResult
 {

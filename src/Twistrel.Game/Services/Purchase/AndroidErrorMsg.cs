@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Twistrel.Game.Services;
+namespace Kestrane.Ambrel.Purchase.Runtime;
 
 /// <summary>The billing library's result codes as failure records.</summary>
 public static class AndroidErrorMsg

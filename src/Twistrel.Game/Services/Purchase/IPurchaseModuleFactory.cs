@@ -1,0 +1,6 @@
+namespace Kestrane.Ambrel.Purchase.Runtime;
+
+public interface IPurchaseModuleFactory
+{
+    IPurchaseModule CreateModule();
+}
