@@ -33,6 +33,7 @@ public sealed class FailingCallTests : EngineTest
         (Analytics, "send", AnalyticsLog.Prefix),
         (Analytics, "setEventProperty", AnalyticsLog.Prefix),
         (Analytics, "getUUID", AnalyticsLog.Prefix),
+        (Analytics, "getKestraneId", AnalyticsLog.Prefix),
         (Analytics, "setVexor", AnalyticsLog.Prefix),
         (Analytics, "agreeUserConsent", AnalyticsLog.Prefix),
         ("android.app.Activity", "getApplication", AndroidVexor.LogTag),
@@ -59,7 +60,13 @@ public sealed class FailingCallTests : EngineTest
         (AdBridge, "init", AdTag),
         (AdBridge, "setADListener", AdTag),
         (AdBridge, "load", AdTag),
+        (Billing, "init", BillingTag),
+        (Billing, "setKestraneId", BillingTag),
+        (Billing, "queryAllPurchases", BillingTag),
     };
+
+    const string Billing = Kestrane.Ambrel.Purchase.Runtime.AndroidBridge.ClassName;
+    const string BillingTag = Kestrane.Ambrel.Purchase.Runtime.PurchaseLogger.Tag;
 
     const string AdSettings = ADSDKv3.VorlanAdAndroid.SettingsClass;
     const string AdBridge = ADSDKv3.VorlanAdAndroid.BridgeClass;
