@@ -34,6 +34,7 @@ public sealed class RaylibInput : IInputSource
         var m = Raylib.GetMousePosition();
         frame.PointerPosition = new Vector2(m.X, Raylib.GetScreenHeight() - m.Y);
         frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.SecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
         frame.Wheel = Raylib.GetMouseWheelMove();
         frame.KeysHeld.Clear();
         foreach (var (k, rl) in Map) if (Raylib.IsKeyDown(rl)) frame.KeysHeld.Add(k);

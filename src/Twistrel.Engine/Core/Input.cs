@@ -20,6 +20,8 @@ public sealed class InputFrame
     /// <summary>Pointer position in screen pixels, origin bottom-left, y up.</summary>
     public Vector2 PointerPosition;
     public bool PointerHeld;
+    /// <summary>The second button (the mouse's right button) is held.</summary>
+    public bool SecondaryHeld;
     public readonly HashSet<Key> KeysHeld = new();
     public readonly List<char> Typed = new();
     public float Wheel;
@@ -36,7 +38,7 @@ public sealed class ScriptedInput : IInputSource
 {
     readonly Queue<Action<InputFrame>> _pending = new();
     Vector2 _pos;
-    bool _held;
+    bool _held, _secondary;
     readonly HashSet<Key> _keys = new();
 
     /// <summary>Queues a change that applies at the next poll; several queued in a row apply one per frame.</summary>
@@ -47,6 +49,8 @@ public sealed class ScriptedInput : IInputSource
     public void Release() => Enqueue(f => { _held = false; });
     /// <summary>A tap: press on one frame, release on the next.</summary>
     public void Tap(Vector2 p) { Press(p); Release(); }
+    /// <summary>A tap of the second (right) button at a point.</summary>
+    public void SecondaryTap(Vector2 p) { Enqueue(f => { _pos = p; _secondary = true; }); Enqueue(f => { _secondary = false; }); }
     public void KeyDown(Key k) => Enqueue(f => _keys.Add(k));
     public void KeyUp(Key k) => Enqueue(f => _keys.Remove(k));
     public void Type(string text) => Enqueue(f => f.Typed.AddRange(text));
@@ -60,6 +64,7 @@ public sealed class ScriptedInput : IInputSource
         if (_pending.Count > 0) _pending.Dequeue()(frame);
         frame.PointerPosition = _pos;
         frame.PointerHeld = _held;
+        frame.SecondaryHeld = _secondary;
         frame.KeysHeld.Clear();
         foreach (var k in _keys) frame.KeysHeld.Add(k);
     }
@@ -70,7 +75,7 @@ public static class Input
 {
     static IInputSource _source = new ScriptedInput();
     static readonly InputFrame Current = new();
-    static bool _prevHeld;
+    static bool _prevHeld, _prevSecondary;
     static readonly HashSet<Key> PrevKeys = new();
 
     public static IInputSource Source { get => _source; set => _source = value ?? new ScriptedInput(); }
@@ -79,6 +84,8 @@ public static class Input
     public static bool GetPointer() => Current.PointerHeld;
     public static bool GetPointerDown() => Current.PointerHeld && !_prevHeld;
     public static bool GetPointerUp() => !Current.PointerHeld && _prevHeld;
+    public static bool GetSecondary() => Current.SecondaryHeld;
+    public static bool GetSecondaryDown() => Current.SecondaryHeld && !_prevSecondary;
     public static bool GetKey(Key k) => Current.KeysHeld.Contains(k);
     public static bool GetKeyDown(Key k) => Current.KeysHeld.Contains(k) && !PrevKeys.Contains(k);
     public static bool GetKeyUp(Key k) => !Current.KeysHeld.Contains(k) && PrevKeys.Contains(k);
@@ -88,6 +95,7 @@ public static class Input
     internal static void BeginFrame()
     {
         _prevHeld = Current.PointerHeld;
+        _prevSecondary = Current.SecondaryHeld;
         PrevKeys.Clear();
         foreach (var k in Current.KeysHeld) PrevKeys.Add(k);
         try { _source.Poll(Current); }
@@ -97,7 +105,7 @@ public static class Input
     internal static void Reset()
     {
         _source = new ScriptedInput();
-        Current.PointerHeld = false; Current.PointerPosition = default; Current.KeysHeld.Clear(); Current.Typed.Clear(); Current.Wheel = 0;
+        Current.PointerHeld = false; Current.SecondaryHeld = false; _prevSecondary = false; Current.PointerPosition = default; Current.KeysHeld.Clear(); Current.Typed.Clear(); Current.Wheel = 0;
         _prevHeld = false; PrevKeys.Clear();
     }
 }

@@ -82,6 +82,27 @@ public static class Resources
         return loaded;
     }
 
+    /// <summary>
+    /// Every resource of that type directly in a folder, in name order (ordinal); each is loaded as Load does,
+    /// and a file that is not one (another type, a broken file) is left out.
+    /// </summary>
+    public static List<(string Path, T Asset)> LoadAll<T>(string folder) where T : class
+    {
+        var found = new List<(string, T)>();
+        if (string.IsNullOrEmpty(folder)) return found;
+        var root = Path.GetFullPath(Root);
+        var dir = Path.GetFullPath(Path.Combine(root, folder));
+        if (!dir.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !Directory.Exists(dir)) return found;
+        var names = Directory.GetFiles(dir).Select(f => Path.GetFileNameWithoutExtension(f)).Distinct().ToList();
+        names.Sort(StringComparer.Ordinal);
+        foreach (var name in names)
+        {
+            var path = folder.TrimEnd('/') + "/" + name;
+            if (Load<T>(path) is { } asset) found.Add((path, asset));
+        }
+        return found;
+    }
+
     /// <summary>The file of a resource path with the first extension that exists; none for a path that leaves the folder.</summary>
     public static string? FindFile(string path, params string[] extensions)
     {

@@ -12,6 +12,9 @@ namespace Twistrel.Engine.Hosting;
 ///   worldtap X Y               the same at the world point (X, Y), in board units, seen through the main camera
 ///   press X Y / move X Y / release
 ///   key NAME                   hold a key (a name of Engine.Key: A, Enter, Escape, F1 ...) for one frame
+///   keydown NAME / keyup NAME  hold a key until it is let go (Ctrl held over a drag)
+///   rtap X Y                   press and release the right mouse button at the screen point
+///   type TEXT                  type the rest of the line into the focused text field
 ///   clock +SECONDS / clock -SECONDS / clock YYYY-MM-DDTHH:MM:SS   move the wall clock
 ///   pause / resume             the app goes to the background / comes back
 ///   quit                       the run ends
@@ -48,9 +51,10 @@ public sealed class RunScript
             if (quitLine != null) throw new RunOptionsException($"{where}: nothing after 'quit' on line {quitLine} runs");
             int n = a[0] switch
             {
-                "wait" or "key" or "clock" => 2,
+                "wait" or "key" or "keydown" or "keyup" or "clock" => 2,
+                "type" => Math.Max(a.Length, 2),
                 "tap" when (a.Length == 2 || a.Length > 3) && !Coord(a[1], out _) => a.Length,
-                "tap" or "worldtap" or "press" or "move" => 3,
+                "tap" or "worldtap" or "rtap" or "press" or "move" => 3,
                 "release" or "pause" or "resume" or "quit" => 1,
                 _ => throw new RunOptionsException($"{where}: unknown command '{a[0]}'"),
             };
@@ -63,11 +67,11 @@ public sealed class RunScript
                     break;
                 case "tap" when a.Length != 3 || !Coord(a[1], out _):
                     break;
-                case "tap": case "worldtap": case "press": case "move":
+                case "tap": case "worldtap": case "rtap": case "press": case "move":
                     if (!Coord(a[1], out _) || !Coord(a[2], out _))
                         throw new RunOptionsException($"{where}: {a[0]} expects two numbers, got '{a[1]} {a[2]}'");
                     break;
-                case "key":
+                case "key": case "keydown": case "keyup":
                     if (!a[1].All(char.IsLetterOrDigit) || !Enum.TryParse<Key>(a[1], ignoreCase: true, out var key) || !Enum.IsDefined(key) || int.TryParse(a[1], out _))
                         throw new RunOptionsException($"{where}: unknown key '{a[1]}'");
                     break;
@@ -136,6 +140,10 @@ public sealed class RunScript
                     }
                     input.Tap(cam.WorldToScreenPoint(Point(a)));
                     break;
+                case "rtap": input.SecondaryTap(Point(a)); break;
+                case "keydown": input.KeyDown(Enum.Parse<Key>(a[1], ignoreCase: true)); break;
+                case "keyup": input.KeyUp(Enum.Parse<Key>(a[1], ignoreCase: true)); break;
+                case "type": input.Type(string.Join(' ', a.Skip(1))); break;
                 case "press": input.Press(Point(a)); break;
                 case "move": input.Move(Point(a)); break;
                 case "release": input.Release(); break;
@@ -166,8 +174,7 @@ public sealed class RunScript
     public static Vector2? NodeCentre(string path)
     {
         if (Scene.Find(path) is not { ActiveInHierarchy: true } node || node.Transform is not UI.RectTransform rt) return null;
-        var c = rt.TransformPoint(rt.Rect.Center);
-        return new Vector2(c.X, c.Y);
+        return Vector2.Transform(rt.Rect.Center, rt.LocalToScreen);
     }
 
     static Vector2 Point(string[] a) =>

@@ -44,6 +44,18 @@ public sealed class Camera : Component
         return new Vector2(v.X + screen.X * UnitsPerPixel, v.Y + screen.Y * UnitsPerPixel);
     }
 
+    /// <summary>World units to screen pixels as one transform.</summary>
+    public Matrix3x2 WorldToScreenMatrix
+    {
+        get
+        {
+            var v = ViewRect;
+            float upp = UnitsPerPixel;
+            if (upp == 0) return Matrix3x2.CreateScale(0f);
+            return Matrix3x2.CreateTranslation(-v.X, -v.Y) * Matrix3x2.CreateScale(1f / upp);
+        }
+    }
+
     public Vector2 WorldToScreenPoint(Vector2 world)
     {
         var v = ViewRect;

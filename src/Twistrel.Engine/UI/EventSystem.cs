@@ -226,25 +226,28 @@ public sealed class EventSystem : Component
     /// The topmost ray-cast target under a screen point: canvases from the highest (sorting layer, order,
     /// creation) down, within a canvas the last drawn first; clipped-away and non-blocking graphics miss.
     /// </summary>
-    public static Graphic? RaycastTop(Vector2 screen)
+    public static Graphic? RaycastTop(Vector2 screen) => Raycast(screen, null);
+
+    /// <summary>Every ray-cast target under a screen point, front first, in the order RaycastTop ranks them.</summary>
+    public static void RaycastAll(Vector2 screen, List<Graphic> results)
+    {
+        results.Clear();
+        Raycast(screen, results);
+    }
+
+    static Graphic? Raycast(Vector2 screen, List<Graphic>? all)
     {
         SortedCanvases.Clear();
-        var all = Canvas.All;
+        var live = Canvas.All;
         // By index: this runs every frame, and an enumerator through the interface would be garbage.
-        for (int i = 0; i < all.Count; i++)
+        for (int i = 0; i < live.Count; i++)
         {
-            var c = all[i];
+            var c = live[i];
             if (!c.IsSortingRoot || !c.IsDrawn) continue;
             if (c.GetComponent<GraphicRaycaster>() is { Enabled: false }) continue;
             SortedCanvases.Add(c);
         }
-        SortedCanvases.Sort(static (a, b) =>
-        {
-            int d = b.SortingLayer.CompareTo(a.SortingLayer);
-            if (d == 0) d = b.SortingOrder.CompareTo(a.SortingOrder);
-            if (d == 0) d = b.SceneObject.CreationIndex.CompareTo(a.SceneObject.CreationIndex);
-            return d;
-        });
+        SortedCanvases.Sort(ByPlace);
         try
         {
             foreach (var canvas in SortedCanvases)
@@ -255,11 +258,21 @@ public sealed class EventSystem : Component
                     var e = Entries[i];
                     if (e.Graphic == null || !e.Graphic.RaycastTarget || !e.BlocksRaycasts) continue;
                     if (e.Clip is { } clip && !clip.Contains(screen)) continue;
-                    if (e.Graphic.Raycast(screen)) return e.Graphic;
+                    if (!e.Graphic.Raycast(screen)) continue;
+                    if (all == null) return e.Graphic;
+                    all.Add(e.Graphic);
                 }
             }
-            return null;
+            return all is { Count: > 0 } ? all[0] : null;
         }
         finally { Entries.Clear(); SortedCanvases.Clear(); }
     }
+
+    static readonly Comparison<Canvas> ByPlace = static (a, b) =>
+    {
+        int d = b.SortingLayer.CompareTo(a.SortingLayer);
+        if (d == 0) d = b.SortingOrder.CompareTo(a.SortingOrder);
+        if (d == 0) d = b.SceneObject.CreationIndex.CompareTo(a.SceneObject.CreationIndex);
+        return d;
+    };
 }

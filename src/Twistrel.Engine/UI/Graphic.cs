@@ -18,7 +18,8 @@ public abstract class Graphic : Component
 
     // What the cached draw item was made from.
     DrawItem? _item;
-    int _itemMesh = -1, _itemTransform = -1;
+    int _itemMesh = -1;
+    Matrix3x2 _itemMatrix;
     float _itemAlpha = -1;
     Rect? _itemClip;
 
@@ -98,17 +99,16 @@ public abstract class Graphic : Component
     {
         var mesh = Mesh;
         if (mesh.Indices.Count == 0 || alpha <= 0f) return;
-        int tv = Transform.Version;
+        var m = RectTransform.LocalToScreen;
         var item = _item ??= new DrawItem();
-        if (!(_itemMesh == _meshVersion && _itemTransform == tv && _itemAlpha == alpha && _itemClip == clip))
+        if (!(_itemMesh == _meshVersion && _itemMatrix == m && _itemAlpha == alpha && _itemClip == clip))
         {
-            _itemMesh = _meshVersion; _itemTransform = tv; _itemAlpha = alpha; _itemClip = clip;
+            _itemMesh = _meshVersion; _itemMatrix = m; _itemAlpha = alpha; _itemClip = clip;
             item.Label = Name;
             item.Texture = MainTexture;
             item.Clip = clip;
             item.Vertices.Clear();
             item.Indices.Clear();
-            var m = Transform.LocalToWorld;
             for (int i = 0; i < mesh.Positions.Count; i++)
             {
                 var c = mesh.Colors[i];

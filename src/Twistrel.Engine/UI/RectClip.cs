@@ -6,5 +6,5 @@ namespace Twistrel.Engine.UI;
 /// </summary>
 public sealed class RectClip : Component
 {
-    public Rect ScreenRect => SceneObject.Transform is RectTransform rt ? rt.WorldBounds : default;
+    public Rect ScreenRect => SceneObject.Transform is RectTransform rt ? rt.ScreenBounds : default;
 }

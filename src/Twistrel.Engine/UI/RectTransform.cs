@@ -149,10 +149,41 @@ public class RectTransform : Transform
         }
     }
 
+    /// <summary>The camera a node is seen through: the main camera under a camera-space root canvas, else none (world is the screen).</summary>
+    public Rendering.Camera? ViewCamera
+    {
+        get
+        {
+            Canvas? root = null;
+            for (var o = SceneObject; o != null; o = o.Parent)
+                if (o.GetComponent<Canvas>() is { } c) root = c;
+            return root is { CameraSpace: true } ? Rendering.Camera.Main : null;
+        }
+    }
+
+    /// <summary>Local units to screen pixels (origin bottom-left).</summary>
+    public Matrix3x2 LocalToScreen => ViewCamera is { } cam ? LocalToWorld * cam.WorldToScreenMatrix : LocalToWorld;
+
+    /// <summary>Axis-aligned bounds of the rect in screen pixels.</summary>
+    public Rect ScreenBounds
+    {
+        get
+        {
+            var r = Rect;
+            var m = LocalToScreen;
+            var a = Vector2.Transform(new Vector2(r.XMin, r.YMin), m);
+            var b = Vector2.Transform(new Vector2(r.XMin, r.YMax), m);
+            var c = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+            var d = Vector2.Transform(new Vector2(r.XMax, r.YMin), m);
+            return Rect.MinMax(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+                MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+        }
+    }
+
     /// <summary>A screen point (pixels, origin bottom-left) in this rect's local space; false when the node is degenerate.</summary>
     public bool ScreenToLocal(Vector2 screen, out Vector2 local)
     {
-        if (!Matrix3x2.Invert(LocalToWorld, out var inv)) { local = default; return false; }
+        if (!Matrix3x2.Invert(LocalToScreen, out var inv)) { local = default; return false; }
         local = Vector2.Transform(screen, inv);
         return true;
     }

@@ -14,7 +14,7 @@ public abstract class BaseBlock : GameItem
     public Mode Mode;
     public BlockHoleCursor? HoleCursor;
     public SceneObject? BlockImage;
-    public readonly List<BlockHole> TemplateHoles = new();
+    public List<BlockHole> TemplateHoles = new();
     public readonly List<BlockHole> Holes = new();
     public int HoleId;
     public bool HoleDragging;
@@ -480,17 +480,5 @@ public abstract class BaseBlock : GameItem
         copy.Trans.LocalAngle = Trans.LocalAngle;
         foreach (var h in Holes) copy.AddHole(h.Transform.LocalPosition, Pivot);
         return copy;
-    }
-
-    /// <summary>The picture under a local point (origin at the rectangle's centre); planks override for round shapes.</summary>
-    protected virtual bool PictureContains(Vector2 fromCentre, Vector2 size)
-        => MathF.Abs(fromCentre.X) <= size.X / 2 && MathF.Abs(fromCentre.Y) <= size.Y / 2;
-
-    public override bool HitTest(Vector2 world)
-    {
-        var l = Transform.InverseTransformPoint(world);
-        var r = Trans.Rect;
-        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-        return PictureContains(l - centre, new Vector2(r.Width, r.Height));
     }
 }

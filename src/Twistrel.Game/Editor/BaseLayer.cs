@@ -47,6 +47,7 @@ public sealed class BaseLayer
     {
         Muted = mute;
         CanvasGroup.Alpha = mute ? 0.2f : 1f;
+        CanvasGroup.BlocksRaycasts = !mute;
         Canvas.SortingOrder = mute ? 1039 + Id : 1050 + Id;
         var data = EditData.Ins;
         if (data == null) return;

@@ -42,7 +42,4 @@ public sealed class BlockHole : EditableItem
         HintIcon.SceneObject.SetActive(state != EHoleState.None);
         HintIcon.Color = state switch { EHoleState.Handle => SelectColor, EHoleState.Anchor => AnchorColor, EHoleState.Error => ErrorColor, _ => HintIcon.Color };
     }
-
-    public override bool HitTest(Vector2 world)
-        => Vector2.Distance(world, new Vector2(Transform.Position.X, Transform.Position.Y)) <= Trans.SizeDelta.X / 2;
 }

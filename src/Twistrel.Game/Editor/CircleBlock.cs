@@ -10,12 +10,4 @@ public sealed class CircleBlock : BaseBlock
     public override bool IsHolePosValid(Vector3 localPos, int curHoleId)
         => (localPos with { Z = 0 }).Length() <= Width / 2 - 0.35f && SpacedFromOthers(localPos, curHoleId);
     public override void UpdateControlHole() => UpdateControlHoleFarthest();
-    protected override bool PictureContains(Vector2 c, Vector2 size) => Round(c, size);
-
-    internal static bool Round(Vector2 c, Vector2 size)
-    {
-        if (size.X <= 0 || size.Y <= 0) return false;
-        float x = c.X / (size.X / 2), y = c.Y / (size.Y / 2);
-        return x * x + y * y <= 1;
-    }
 }

@@ -8,7 +8,8 @@ namespace Twistrel.Game.Editor;
 /// Base of every pointer-sensitive editor object. The eight pointer events carry the pointer's world point
 /// on the board; while the item is not interactive every event is dropped, flags included.
 /// </summary>
-public abstract class EditableItem : Component
+public abstract class EditableItem : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler,
+    IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public RectTransform Trans => (RectTransform)Transform;
     public bool POver;
@@ -23,6 +24,19 @@ public abstract class EditableItem : Component
     public void BeginDrag(Vector3 p) { if (!InterActive) return; StartMove(p); }
     public void Drag(Vector3 p) { if (!InterActive) return; TickMove(p); }
     public void EndDrag(Vector3 p) { if (!InterActive) return; EndMove(p); }
+
+    static Vector3 World(PointerEventData e) =>
+        LevelEditorManager.Ins?.TranScreenToWorldPos(e.Position.X, e.Position.Y) ?? new Vector3(e.Position, 0);
+
+    // The engine's event system delivers the pointer; the board works in world points.
+    void IPointerEnterHandler.OnPointerEnter(PointerEventData e) => Enter(World(e));
+    void IPointerExitHandler.OnPointerExit(PointerEventData e) => Exit(World(e));
+    void IPointerDownHandler.OnPointerDown(PointerEventData e) => Down(World(e));
+    void IPointerUpHandler.OnPointerUp(PointerEventData e) => Up(World(e));
+    void IPointerClickHandler.OnPointerClick(PointerEventData e) => Click(World(e));
+    void IBeginDragHandler.OnBeginDrag(PointerEventData e) => BeginDrag(World(e));
+    void IDragHandler.OnDrag(PointerEventData e) => Drag(World(e));
+    void IEndDragHandler.OnEndDrag(PointerEventData e) => EndDrag(World(e));
 
     public virtual void SetInterActive(bool enable) => InterActive = enable;
     public virtual void PointerEnter(Vector3 p) { }
@@ -84,12 +98,5 @@ public abstract class EditableItem : Component
         float q = angle / s;
         int b = FloorToInt(q);
         return q - b < 0.5f ? b * s : (b + 1) * s;
-    }
-
-    /// <summary>Whether the item's picture lies under a world point.</summary>
-    public virtual bool HitTest(Vector2 world)
-    {
-        var local = Transform.InverseTransformPoint(world);
-        return Trans.Rect.Contains(local);
     }
 }

@@ -5,7 +5,7 @@ namespace Twistrel.Game.Editor;
 /// <summary>The selection frame and the rotate handle of a selected item.</summary>
 public sealed class GizmosHelper : Component
 {
-    public readonly List<Engine.UI.Image> BoarderLine = new();
+    public List<Engine.UI.Image> BoarderLine = new();
     public RotateHelper? RotateHelper;
     public Color BoarderColor = new(1f, 235f / 255f, 4f / 255f, 1f);
 

@@ -27,7 +27,7 @@ public sealed class InputResult
         if (FrameCount == frame) return;
         FrameCount = frame;
         LeftMouseDown = Input.GetPointerDown();
-        RightMouseDown = false;
+        RightMouseDown = Input.GetSecondaryDown();
         Command = Input.GetKey(Key.LeftSuper) || Input.GetKey(Key.RightSuper);
         CtrlDown = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl);
         TabDown = Input.GetKeyDown(Key.Tab);

@@ -13,6 +13,7 @@ public sealed class ItemHandler
 
     public void Create(Engine.Transform? itemRoot, EditData data, Engine.Transform? startPos)
     {
+        ItemTemplates.LoadTemplates();
         Data = data;
         _itemRoot = itemRoot;
         _itemStartPosTrans = startPos;

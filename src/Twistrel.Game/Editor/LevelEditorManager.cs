@@ -54,7 +54,9 @@ public sealed class LevelEditorManager : Component
 
     public Vector3 TranScreenToWorldPos(float x, float y)
     {
-        var w = MainCamera != null ? MainCamera.ScreenToWorldPoint(new Vector2(x, y)) : new Vector2(x, y);
+        // A camera made after the shell woke is still the one the board is seen through.
+        var cam = MainCamera is { IsDestroyed: false } ? MainCamera : MainCamera = Camera.Main;
+        var w = cam != null ? cam.ScreenToWorldPoint(new Vector2(x, y)) : new Vector2(x, y);
         return new Vector3(w, LEDef.PagePosZ);
     }
 
@@ -116,7 +118,7 @@ public sealed class LevelEditorManager : Component
         for (int i = 0; i < record.Blocks.Count; i++)
         {
             var b = record.Blocks[i];
-            if (b != null && !Enum.IsDefined((EBlockType)b.Type))
+            if (b != null && !ItemTemplates.HasBlock((EBlockType)b.Type))
                 throw new InvalidDataException($"plank {i} has type {b.Type}, which no plank template has");
         }
         if (record.Pins != null)
@@ -162,20 +164,25 @@ public sealed class LevelEditorManager : Component
         }
     }
 
-    /// <summary>The editor's root: the camera-facing board with its edit area, layers, guide overlay, toast and file controls.</summary>
+    public const string RootLayout = "LevelEditor/Prefab/LevelEditor";
+
+    /// <summary>The editor's root from its layout: the camera-space board with its edit area, layers and guide overlay, the toast and file controls.</summary>
     public static LevelEditorManager CreateEditor(Engine.Transform? parent = null)
     {
-        var root = RectTransform.CreateObject("LevelEditor", parent);
+        var layout = Resources.Load<IObjectTemplate>(RootLayout) ?? throw new LayoutException($"[Layout]: no editor layout \"{RootLayout}\"");
+        var holder = new SceneObject("LevelEditorHolder", parent);
+        holder.SetActive(false);
+        var root = layout.Instantiate(holder.Transform);
         root.SetActive(false);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.CameraSpace = true;
-        var area = RectTransform.CreateObject("EditArea", root.Transform);
-        ((RectTransform)area.Transform).SizeDelta = new Vector2(40, 40);
-        var edit = area.AddComponent<EditController>();
-        edit.StartPos = RectTransform.CreateObject("StartPos", area.Transform).Transform;
-        edit.ItemParent = RectTransform.CreateObject("Items", area.Transform).Transform;
-        edit.LayerRootTrans = RectTransform.CreateObject("Layers", area.Transform).Transform;
-        var reference = RectTransform.CreateObject("ReferenceLine", root.Transform).AddComponent<ReferenceLine>();
+        root.Transform.SetParent(parent, worldPositionStays: false);
+        holder.Destroy();
+        var canvas = root.GetComponent<Canvas>()!;
+        var area = LayoutRoot.Require(root, "EditArea");
+        var edit = area.GetComponent<EditController>() ?? throw new LayoutException($"[Layout]: \"{RootLayout}\" node \"EditArea\" has no EditController");
+        edit.StartPos = LayoutRoot.Require(root, "EditArea/StartPos").Transform;
+        edit.ItemParent = LayoutRoot.Require(root, "EditArea/Items").Transform;
+        edit.LayerRootTrans = LayoutRoot.Require(root, "EditArea/Layers").Transform;
+        var reference = LayoutRoot.Require(root, "ReferenceLine").GetComponent<ReferenceLine>()!;
         reference.Build();
         var toastGo = RectTransform.CreateObject("LeToast", root.Transform);
         var toastText = RectTransform.CreateObject("Text", toastGo.Transform).AddComponent<Text>();

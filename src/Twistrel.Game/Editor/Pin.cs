@@ -16,9 +16,6 @@ public class Pin : GameItem
         else ret.Absorb = false;
     }
 
-    public override bool HitTest(Vector2 world)
-        => Vector2.Distance(world, new Vector2(Transform.Position.X, Transform.Position.Y)) <= Trans.SizeDelta.X / 2;
-
     public override GameItem? Copy(Engine.Transform? parent)
     {
         var edit = LevelEditorManager.Ins?.Edit;

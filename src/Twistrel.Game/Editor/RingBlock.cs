@@ -17,5 +17,4 @@ public sealed class RingBlock : BaseBlock
     public override bool IsHolePosValid(Vector3 localPos, int curHoleId)
         => (localPos with { Z = 0 }).Length() <= Width / 2 - 0.35f && SpacedFromOthers(localPos, curHoleId);
     public override void UpdateControlHole() => UpdateControlHoleFarthest();
-    protected override bool PictureContains(Vector2 c, Vector2 size) => CircleBlock.Round(c, size);
 }

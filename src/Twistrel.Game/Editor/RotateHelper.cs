@@ -5,7 +5,7 @@ using Twistrel.Engine.UI;
 namespace Twistrel.Game.Editor;
 
 /// <summary>The handle that turns a plank with fewer than two holes about its hole or its centre.</summary>
-public sealed class RotateHelper : Component
+public sealed class RotateHelper : Component, IDragHandler
 {
     public RectTransform? TargetTrans;
     public RectTransform? AnchorTrans;
@@ -21,6 +21,11 @@ public sealed class RotateHelper : Component
             TransformHelper.SetPivot(target, new Vector2(0.5f, 0.5f));
         else
             TransformHelper.SetPivot(target, new Vector2(anchor.AnchoredPosition.X / size.X + 0.5f, anchor.AnchoredPosition.Y / size.Y + 0.5f));
+    }
+
+    void IDragHandler.OnDrag(PointerEventData e)
+    {
+        if (LevelEditorManager.Ins is { } shell) Drag(shell.TranScreenToWorldPos(e.Position.X, e.Position.Y));
     }
 
     /// <summary>Turns the target so that its +x points from the anchor at the pointer.</summary>
