@@ -11,6 +11,8 @@ public sealed class ContentBuildContext
     public string BuiltDir => Path.Combine(OutDir, "built");
     /// <summary>The shipped bundle set and its manifest.</summary>
     public string BundleDir => Path.Combine(OutDir, "AssetBundle");
+    /// <summary>Remote-only bundles: listed by the shipped manifests, published to the server, never shipped.</summary>
+    public string ServerOnlyDir => Path.Combine(OutDir, "ServerOnly");
 }
 
 /// <summary>One stage of the content build; stages run in the order Program lists them.</summary>

@@ -29,10 +29,12 @@ public sealed class RunOptions
     public string? Stage;
     /// <summary>The level the run plays once the saved record is loaded.</summary>
     public int? Level;
+    /// <summary>A bundle settings file used instead of the built-in one.</summary>
+    public string? BundleSettings;
 
     public const string Usage =
         "usage: Twistrel [--headless] [--frames N] [--dt SECONDS] [--data-dir DIR] [--clock YYYY-MM-DDTHH:MM:SS] [--tz ZONE] " +
-        "[--lang TAG] [--screen WxH] [--out DIR] [--screenshot FILE --at-frame N] [--script FILE] [--sim FILE] [--stage ID] [--level N]";
+        "[--lang TAG] [--screen WxH] [--out DIR] [--screenshot FILE --at-frame N] [--script FILE] [--sim FILE] [--stage ID] [--level N] [--bundle-settings FILE]";
 
     public static RunOptions Parse(IReadOnlyList<string> args)
     {
@@ -104,6 +106,7 @@ public sealed class RunOptions
                 case "--sim": o.Sim = NonEmpty(a, Value()); break;
                 case "--stage": o.Stage = NonEmpty(a, Value()); break;
                 case "--level": o.Level = PositiveInt(a, Value()); break;
+                case "--bundle-settings": o.BundleSettings = NonEmpty(a, Value()); break;
                 case "--help": case "-h": throw new RunOptionsException(Usage);
                 default: throw new RunOptionsException($"unknown option '{a}'");
             }

@@ -215,7 +215,11 @@ public sealed class BundleDataManager
             }
             BundleCode = _localManifest.BundleCode;
         }
-        ExtManager?.LoadPersistentManifests();
+        if (ExtManager != null)
+        {
+            ExtManager.LoadManifestInPersistent();
+            ExtManager.InitBundleInfo();
+        }
         if (_isPersistentManifestDeprecate)
         {
             // A blocking update still running owns its ".tmp" files and unsaved bundles; the next launch cleans up.

@@ -51,6 +51,7 @@ public sealed class BundleDownloaderManager
         if (_settings.CheckRemoteBundleDelayTime > 0) yield return new WaitForSeconds(_settings.CheckRemoteBundleDelayTime);
         IsUpdating = true;
         yield return UpdateMainSet();
+        yield return UpdateExtSets();
         IsUpdating = false;
         _dataManager.OnRemoteBundlesDownloadFinish();
     }
@@ -129,6 +130,95 @@ public sealed class BundleDownloaderManager
 
         if (s.EnableLighthouse && !dm.IsMainLighthouseSaveToPersistentSuccess) _owner?.StartRoutine(RefreshLighthouse());
     }
+
+    IEnumerator UpdateExtSets()
+    {
+        var dm = _dataManager!;
+        var ext = dm.ExtManager;
+        if (ext == null) yield break;
+        var sets = ext.ManifestWrapperList.Where(w => w.EnableRemoteBundle).ToList();
+
+        foreach (var w in sets)
+        {
+            if (w.LocalManifest == null) continue;
+            var need = NeedDownload(w.LocalManifest.BundleInfos.Where(b => b.IsRemoteOnly && !b.IsManualOnly));
+            if (need.Count == 0) continue;
+            var group = DownloadSystem.BeginDownload(need.Select(b => ExtFile(w, b)));
+            yield return group;
+            if (group.Status != OperationStatus.Succeed) continue;
+            foreach (var b in need) dm.UpdateBundleInfoStatus(b, BundleFileStatus.Downloaded);
+            OnLocalRemoteOnlyBundlesDownloadedEvent?.Invoke(w.ManifestName);
+        }
+
+        foreach (var w in sets)
+        {
+            if (!w.EnableLighthouse) continue;
+            var op = DownloadSystem.BeginDownloadManifest(w.BundleUrl + "/" + w.LighthouseName);
+            yield return op;
+            if (op.Status != OperationStatus.Succeed || string.IsNullOrEmpty(op.Result)) continue;
+            w.ServerLighthouse = BundleExtManager.ParseLighthouse(op.Result);
+            if (w.ServerLighthouse != null) BundleExtManager.SaveServerLighthouseToPersistent(w, op.Result);
+            else Log.Error($"[BundleDownloaderManager]: server {w.LighthouseName} is not a lighthouse");
+        }
+
+        foreach (var w in sets)
+        {
+            var name = w.ManifestName;
+            if (w.EnableLighthouse && w.ServerLighthouse != null)
+            {
+                int v = LighthouseHelper.MatchLighthouseExtManifestVer(w.ServerLighthouse);
+                if (w.LocalManifest != null && w.LocalManifest.BundleCode == v) continue;
+                name = LighthouseHelper.InsertVerToManifestName(name, v);
+            }
+            var op = DownloadSystem.BeginDownloadManifest(w.BundleUrl + "/" + name);
+            yield return op;
+            if (op.Status != OperationStatus.Succeed || string.IsNullOrEmpty(op.Result))
+            {
+                Log.Info($"[BundleDownloaderManager]: server {name} not fetched: {op.Error}");
+                continue;
+            }
+            var m = Manifest.Parse(op.Result);
+            if (m == null || !BundleDataManager.HasOnlyPlainNames(m) || !ext.CheckManifestValid(m))
+            {
+                Log.Error($"[BundleDownloaderManager]: server {name} is not a usable manifest for this app; dropped");
+                continue;
+            }
+            w.ServerManifest = m;
+            w.ServerManifestContent = op.Result;
+        }
+
+        foreach (var w in sets)
+        {
+            if (w.ServerManifest == null) continue;
+            var need = NeedDownload(w.ServerManifest.BundleInfos.Where(b => !b.IsManualOnly));
+            if (need.Count > 0)
+            {
+                var group = DownloadSystem.BeginDownload(need.Select(b => ExtFile(w, b)));
+                yield return group;
+                if (group.Status != OperationStatus.Succeed)
+                {
+                    Log.Info($"[BundleDownloaderManager]: bundles of server {w.ManifestName} not all fetched: {group.Error}");
+                    w.ServerManifest = null;
+                    w.ServerManifestContent = null;
+                    continue;
+                }
+            }
+            foreach (var b in need) dm.UpdateBundleInfoStatus(b, BundleFileStatus.Downloaded);
+            ext.SaveServerManifestToPersistent(w);
+            w.ServerManifest = null;
+            w.ServerManifestContent = null;
+        }
+    }
+
+    List<BundleInfo> NeedDownload(IEnumerable<BundleInfo> records)
+    {
+        var dm = _dataManager!;
+        return records.Where(b => b.BundleName != null
+            && dm.CheckBundleFileStatus(Path.Combine(dm.PersistentDir, b.BundleName), b) == BundleFileStatus.NeedDownload).ToList();
+    }
+
+    DownloadFileInfo ExtFile(BundleExtManager.ManifestExtWrapper w, BundleInfo b)
+        => new(w.BundleUrl + "/" + b.BundleName, Path.Combine(_dataManager!.PersistentDir, b.BundleName!), b.CRC, b.Size);
 
     IEnumerator RefreshLighthouse()
     {

@@ -39,7 +39,7 @@ public sealed class BundleManager : Component
     public BundleManager()
     {
         _dataManager = new BundleDataManager();
-        _bundleExtManager = new BundleExtManager();
+        _bundleExtManager = new BundleExtManager(_dataManager);
         _dataManager.ExtManager = _bundleExtManager;
     }
 
@@ -160,7 +160,7 @@ public sealed class BundleManager : Component
 
     // ---- extra sets ----
 
-    public int BundleExtCode(string extManifestName) => _bundleExtManager.BundleExtCode(extManifestName);
+    public int BundleExtCode(string extManifestName) => _bundleExtManager.GetBundleExtCode(extManifestName);
     public List<string> GetExtRemoteBundleNames(string extName) => _bundleExtManager.GetExtRemoteBundleNames(extName);
 
     // ---- shaders and atlases ----

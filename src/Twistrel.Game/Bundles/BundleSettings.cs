@@ -1,4 +1,5 @@
 using Twistrel.Engine;
+using Twistrel.Engine.Hosting;
 
 namespace Twistrel.Game.Bundles;
 
@@ -31,6 +32,19 @@ public sealed class BundleSettings
         public string? ManifestName;
         public bool EnableRemoteBundle = true;
         public bool EnableLighthouse = true;
+    }
+
+    /// <summary>The run's --bundle-settings file, read before start-up; none uses the built-in asset.</summary>
+    public static BundleSettings? FromCommandLine { get; private set; }
+
+    static BundleSettings() => FrameLoop.RegisterReset(() => FromCommandLine = null);
+
+    /// <summary>Reads the file given by --bundle-settings; one that cannot be read or checked is a RunOptionsException.</summary>
+    public static void UseFile(string? path)
+    {
+        if (path == null) { FromCommandLine = null; return; }
+        try { FromCommandLine = (BundleSettings)SettingsAsset.ReadFile(typeof(BundleSettings), path); }
+        catch (SettingsException e) { throw new RunOptionsException("--bundle-settings: " + e.Message); }
     }
 
     /// <summary>The built-in resource loader of settings assets; none, logged, when missing or unreadable.</summary>

@@ -83,7 +83,7 @@ public sealed class Launcher : Component
 
         Step(5, "BundleManager");
         BundleManager.Create();
-        var settings = ResManager.Load<BundleSettings>("BundleSettings");
+        var settings = BundleSettings.FromCommandLine ?? ResManager.Load<BundleSettings>("BundleSettings");
         yield return BundleManager.Instance.Init(settings);
 
         Step(6, "Patch");

@@ -5,13 +5,16 @@ using Twistrel.Game.Bundles;
 namespace Twistrel.ContentCompiler;
 
 /// <summary>
-/// Packs the generated files and named content files into bundles by the bundle map, and writes the
-/// shipped set with its "manifest.json". Entries are sorted and time-stamped alike, so two builds of
-/// the same inputs are byte-identical. A bundle whose sources are missing is left out and reported.
+/// Packs the generated files and named content files into bundles by the bundle maps, and writes the
+/// shipped sets with their manifests: the main set ("manifest.json") and each extra set under Bundles/Ext/.
+/// Remote-only bundles are listed but not shipped; they go to the server-only folder for publishing.
+/// Entries are sorted and time-stamped alike, so two builds of the same inputs are byte-identical.
+/// A bundle whose sources are missing is left out and reported.
 /// </summary>
 public sealed class BundleBuildStep : IContentStep
 {
     public const string MapPath = "Bundles/BundleMap.json";
+    public const string ExtMapFolder = "Bundles/Ext";
     static readonly DateTimeOffset EntryTime = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
     public string Name => "bundles";
@@ -20,16 +23,48 @@ public sealed class BundleBuildStep : IContentStep
     {
         var mapFile = Path.Combine(ctx.ContentDir, MapPath);
         if (!File.Exists(mapFile)) throw new ContentBuildException($"no bundle map at {mapFile}");
-        Build(BundleMap.Load(mapFile), ctx, Console.Error);
+        var maps = new List<BundleMap> { BundleMap.Load(mapFile) };
+        if (maps[0].IsExtra) throw new ContentBuildException($"{mapFile}: the main map cannot name another manifest ('{maps[0].ManifestName}')");
+        var extDir = Path.Combine(ctx.ContentDir, ExtMapFolder);
+        if (Directory.Exists(extDir))
+            foreach (var f in Directory.GetFiles(extDir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
+            {
+                var map = BundleMap.Load(f);
+                if (!map.IsExtra) throw new ContentBuildException($"{f}: an extra set's map needs its ManifestName (manifest_{{set}}.json)");
+                if (maps.Any(m => m.FileName == map.FileName)) throw new ContentBuildException($"{f}: manifest '{map.FileName}' is described twice");
+                maps.Add(map);
+            }
+        BuildSets(maps, ctx, Console.Error);
     }
 
-    /// <summary>Writes the set into ctx.BundleDir and returns its manifest.</summary>
-    public static Manifest Build(BundleMap map, ContentBuildContext ctx, TextWriter notes)
+    /// <summary>Writes one set and returns its manifest (files of earlier builds are removed).</summary>
+    public static Manifest Build(BundleMap map, ContentBuildContext ctx, TextWriter notes) => BuildSets(new[] { map }, ctx, notes)[0];
+
+    /// <summary>Writes the sets in order (later sets may depend on earlier sets' bundles) and removes files no set wrote.</summary>
+    public static List<Manifest> BuildSets(IReadOnlyList<BundleMap> maps, ContentBuildContext ctx, TextWriter notes)
     {
         Directory.CreateDirectory(ctx.BundleDir);
-        var manifest = new Manifest { BundleCode = map.BundleCode };
         var built = new Dictionary<string, string>(StringComparer.Ordinal); // hash-less name -> file name
-        var outputs = new HashSet<string>(StringComparer.Ordinal) { BundleDefine.ManifestName };
+        var outputs = new HashSet<string>(StringComparer.Ordinal);
+        var manifests = maps.Select(m => BuildSet(m, ctx, notes, built, outputs)).ToList();
+        // Files of earlier builds would otherwise linger beside the new sets.
+        foreach (var dir in new[] { ctx.BundleDir, ctx.ServerOnlyDir })
+        {
+            if (!Directory.Exists(dir)) continue;
+            foreach (var old in Directory.GetFiles(dir))
+            {
+                var name = Path.GetFileName(old);
+                bool ours = name.Contains(".ab_", StringComparison.Ordinal) || (name.StartsWith("manifest", StringComparison.Ordinal) && name.EndsWith(".json", StringComparison.Ordinal));
+                if (ours && !outputs.Contains(name)) File.Delete(old);
+            }
+        }
+        return manifests;
+    }
+
+    static Manifest BuildSet(BundleMap map, ContentBuildContext ctx, TextWriter notes, Dictionary<string, string> built, HashSet<string> outputs)
+    {
+        var manifest = new Manifest { BundleCode = map.BundleCode, MinAppVersion = map.MinAppVersion };
+        outputs.Add(map.FileName);
         foreach (var entry in map.Bundles)
         {
             var files = Resolve(entry, ctx, out var missing);
@@ -50,7 +85,9 @@ public sealed class BundleBuildStep : IContentStep
             var bytes = Pack(files);
             string hashless = entry.Name + ".ab";
             string fileName = hashless + "_" + ContentHash(files);
-            File.WriteAllBytes(Path.Combine(ctx.BundleDir, fileName), bytes);
+            var dir = entry.IsRemoteOnly ? ctx.ServerOnlyDir : ctx.BundleDir;
+            Directory.CreateDirectory(dir);
+            File.WriteAllBytes(Path.Combine(dir, fileName), bytes);
             outputs.Add(fileName);
             built[entry.Name] = fileName;
             manifest.BundleInfos.Add(new BundleInfo
@@ -58,14 +95,13 @@ public sealed class BundleBuildStep : IContentStep
                 BundleName = fileName,
                 CRC = CrcText(bytes),
                 Size = bytes.Length,
+                IsRemoteOnly = entry.IsRemoteOnly,
+                IsManualOnly = entry.IsManualOnly,
                 Dependencies = deps,
                 Addressables = files.Keys.ToList(),
             });
         }
-        File.WriteAllText(Path.Combine(ctx.BundleDir, BundleDefine.ManifestName), manifest.ToJson().ReplaceLineEndings("\n") + "\n");
-        // Bundles of earlier builds would otherwise linger beside the new set.
-        foreach (var old in Directory.GetFiles(ctx.BundleDir, "*.ab_*"))
-            if (!outputs.Contains(Path.GetFileName(old))) File.Delete(old);
+        File.WriteAllText(Path.Combine(ctx.BundleDir, map.FileName), manifest.ToJson().ReplaceLineEndings("\n") + "\n");
         return manifest;
     }
 
