@@ -1,5 +1,6 @@
 using Twistrel.ContentServer;
 using Twistrel.Engine;
+using Twistrel.Engine.Net;
 using Twistrel.Engine.Platform;
 using Twistrel.Game.Bundles;
 using Xunit;
@@ -83,18 +84,25 @@ public sealed class RemoteUpdateTests : ServedStartTest
         { "d", FaultKind.FlipByte, 3 },
         { "d", FaultKind.Reset, 0 },
         { "d", FaultKind.StopMidTransfer, 10 },
+        { "d", FaultKind.StallAfter, 10 },
+        { "d", FaultKind.Delay, 3000 }, // later than the request time-out
         { "m", FaultKind.ServerError, 0 },
+        { "m", FaultKind.Delay, 3000 },
         { "m", FaultKind.None, 0 }, // a manifest naming a path outside the folder,
+        { "g", FaultKind.None, 0 }, // garbage instead of a manifest
     };
 
     [Theory, MemberData(nameof(Faults))]
     public void A_failed_update_leaves_the_shipped_set_in_use_and_the_next_run_fetches_only_what_is_missing(string file, FaultKind kind, long value)
     {
         var path = file == "d" ? NewD : Manifest9;
-        if (kind == FaultKind.None) File.WriteAllText(_serverRoot + Manifest9, "{\"BundleCode\":9,\"BundleInfos\":[{\"BundleName\":\"../../x.ab\"}]}");
-        else _server.SetFault(path, new Fault(kind, value));
+        if (kind != FaultKind.None) _server.SetFault(path, new Fault(kind, value));
+        else File.WriteAllText(_serverRoot + Manifest9, file == "g" ? "<html>502 Bad Gateway</html>" : "{\"BundleCode\":9,\"BundleInfos\":[{\"BundleName\":\"../../x.ab\"}]}");
 
-        var (m, _) = Start(Remote(syncAwait: 10));
+        var started = _clock.Elapsed;
+        var settings = Remote(syncAwait: 10);
+        var (m, _) = Start(settings);
+        Assert.True((_clock.Elapsed - started).TotalSeconds < settings.LighthouseRequestTimeout + 10 + 1);
 
         Assert.True(m.HasInit);
         Assert.Equal(7, m.BundleCode);
@@ -108,6 +116,46 @@ public sealed class RemoteUpdateTests : ServedStartTest
         int before = _server.Requests.Count;
         var (next, _) = Start(Remote(syncAwait: 10));
         Assert.Equal(new[] { LighthousePath, Manifest9, NewD }, Paths_().Skip(before));
+        Assert.Equal(9, next.BundleCode);
+        Assert.Equal("newer d", D(next));
+    }
+
+    public static TheoryData<string> WriteFaults => new() { "bundle", "manifest", "folder" };
+
+    [Theory, MemberData(nameof(WriteFaults))]
+    public void A_disk_that_refuses_a_write_leaves_the_shipped_set_in_use_and_nothing_half_written(string where)
+    {
+        // The disk is full while the changed bundle or the manifest is written, or the whole folder is unwritable.
+        var real = WebRequest.OpenWrite;
+        WebRequest.OpenWrite = p => where switch
+        {
+            "bundle" when p.Contains(_newer.Name("d"), StringComparison.Ordinal) => throw new IOException("No space left on device"),
+            "manifest" when p.Contains("manifest_9.json", StringComparison.Ordinal) => throw new IOException("No space left on device"),
+            "folder" => throw new UnauthorizedAccessException("Access to the path is denied"),
+            _ => real(p),
+        };
+
+        var (m, _) = Start(Remote(syncAwait: 10));
+        Frames(30);
+
+        Assert.True(m.HasInit);
+        Assert.Equal(7, m.BundleCode);
+        Assert.Equal("text of d", D(m));
+        var expected = where switch
+        {
+            "manifest" => new[] { "lighthouse.json", _newer.Name("d") },
+            "folder" => Array.Empty<string>(),
+            _ => new[] { "lighthouse.json" },
+        };
+        Assert.Equal(expected.OrderBy(n => n, StringComparer.Ordinal), DeviceFiles());
+        if (where == "manifest")
+            Assert.Equal(File.ReadAllBytes(Path.Combine(_newer.BundleDir, _newer.Name("d"))), File.ReadAllBytes(Device(_newer.Name("d"))));
+
+        WebRequest.OpenWrite = real;
+        int before = _server.Requests.Count;
+        var (next, _) = Start(Remote(syncAwait: 10));
+        var wanted = where == "manifest" ? new[] { LighthousePath, Manifest9 } : new[] { LighthousePath, Manifest9, NewD };
+        Assert.Equal(wanted, Paths_().Skip(before));
         Assert.Equal(9, next.BundleCode);
         Assert.Equal("newer d", D(next));
     }

@@ -140,12 +140,7 @@ public sealed class LevelToolCommandTests : EngineTest
         Assert.True(plan.Args.ContainsKey("stage"));
     }
 
-    static string RepoRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Twistrel.sln"))) return d.FullName;
-        throw new DirectoryNotFoundException("no repository above the test folder");
-    }
+    static string RepoRoot() => Repo.Root;
 
     [Theory]
     [InlineData("clearable", 0)]

@@ -11,12 +11,7 @@ public sealed class PublishCollection { }
 [Collection(nameof(PublishTests))]
 public sealed class PublishTests
 {
-    static string RepoRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Twistrel.sln"))) return d.FullName;
-        throw new InvalidOperationException("no Twistrel.sln above " + AppContext.BaseDirectory);
-    }
+    static string RepoRoot() => Repo.Root;
 
     static (int Code, string Err) Dotnet(string workDir, IEnumerable<string> args)
     {

@@ -18,12 +18,7 @@ public sealed class LevelGrowthTests : EngineTest
         _mgr = LevelDataMgr.Create();
     }
 
-    static string RepoRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Twistrel.sln"))) return d.FullName;
-        throw new DirectoryNotFoundException("no repository above the test folder");
-    }
+    static string RepoRoot() => Repo.Root;
 
     [Fact]
     public void Planks_and_layers_never_fall_from_one_block_of_ten_levels_to_the_next_and_every_piece_kind_is_in_play()
