@@ -64,7 +64,7 @@ public static class GameEntry
             return;
         }
         SimAndroid.Install(options.Sim);
-        BundleSettings.UseFile(options.BundleSettings);
+        Launcher.BundleSettingsFromOptions = BundleSettings.FromOptionFile(options.BundleSettings);
         SortingLayers.SetOrder(SortingLayerOrder);
         CreateMainCamera();
         if (options.Stage != null)

@@ -34,16 +34,11 @@ public sealed class BundleSettings
         public bool EnableLighthouse = true;
     }
 
-    /// <summary>The run's --bundle-settings file, read before start-up; none uses the built-in asset.</summary>
-    public static BundleSettings? FromCommandLine { get; private set; }
-
-    static BundleSettings() => FrameLoop.RegisterReset(() => FromCommandLine = null);
-
     /// <summary>Reads the file given by --bundle-settings; one that cannot be read or checked is a RunOptionsException.</summary>
-    public static void UseFile(string? path)
+    public static BundleSettings? FromOptionFile(string? path)
     {
-        if (path == null) { FromCommandLine = null; return; }
-        try { FromCommandLine = (BundleSettings)SettingsAsset.ReadFile(typeof(BundleSettings), path); }
+        if (path == null) return null;
+        try { return (BundleSettings)SettingsAsset.ReadFile(typeof(BundleSettings), path); }
         catch (SettingsException e) { throw new RunOptionsException("--bundle-settings: " + e.Message); }
     }
 

@@ -16,6 +16,11 @@ public sealed class Launcher : Component
     Routine? _setup;
     int _step;
 
+    /// <summary>The run's --bundle-settings file; none uses the built-in asset.</summary>
+    public static BundleSettings? BundleSettingsFromOptions { get; set; }
+
+    static Launcher() => FrameLoop.RegisterReset(() => BundleSettingsFromOptions = null);
+
     protected override void Awake()
     {
         D.IsDebug = true;
@@ -83,7 +88,7 @@ public sealed class Launcher : Component
 
         Step(5, "BundleManager");
         BundleManager.Create();
-        var settings = BundleSettings.FromCommandLine ?? ResManager.Load<BundleSettings>("BundleSettings");
+        var settings = BundleSettingsFromOptions ?? ResManager.Load<BundleSettings>("BundleSettings");
         yield return BundleManager.Instance.Init(settings);
 
         Step(6, "Patch");
