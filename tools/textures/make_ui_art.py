@@ -6,6 +6,7 @@ item-table row) and the loading and home backgrounds. Sizes are canvas units of 
 import math, os, random, sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from paint import *
+import ui_art_shop
 
 ROOT = os.path.join("content", "Resources")
 INK = "#5A3216"          # the kit's outline brown
@@ -485,6 +486,7 @@ def main():
     for name, fn in ICONS.items():
         ui.add(name, glyph(fn))
     ui.add("logo", logo())
+    ui_art_shop.add_ui(ui)
     ui.write(os.path.join(ROOT, "Atlas", "UI.png"), os.path.join(ROOT, "Atlas", "UI.spriteatlas"), "UI.png")
 
     common = Atlas(512)
