@@ -81,7 +81,7 @@ public sealed class SignClaimGameTests : HomeGameTest
         Tap(Sign + "Claim");
         Assert.True(Game.StepUntil(() => OpenPages(mark).Contains("RewardFly"), 120));
         Game.Step(30);
-        Tap("RewardFlyUI/Content/Close");
+        Tap("RewardFlyUI/Content/PanelGroup");
         Assert.True(Game.StepUntil(() => OpenPages(mark).Contains("DoubleScrewOffer"), 120));
         Assert.Equal(new[] { "RewardFly", "DoubleScrewOffer" }, OpenPages(mark));
     }

@@ -27,7 +27,7 @@ public sealed class SignWindowTests : HomeGameTest
         Tap("DailySignUI/Content/Claim");
         Assert.True(Game.StepUntil(() => Settled(UIType.RewardFly), 200));
         int rewardAt = Game.Frame;
-        var close = UiTree.Dump().RequireEnd("RewardFlyUI/Content/Close").Pos;
+        var panel = UiTree.Dump().RequireEnd("RewardFlyUI/Content/PanelGroup").Pos;
         Game.Dispose();
         Game = null;
         Directory.Delete(Path.Combine(Dir, "StoreV2"), true);
@@ -35,7 +35,7 @@ public sealed class SignWindowTests : HomeGameTest
 
         var outDir = Path.Combine(Dir, "out");
         var script = GameHarness.TempFile("sign.txt",
-            $"wait {signAt + 10}\ntap {P(claim)}\nwait {rewardAt - signAt + 10}\ntap {P(close)}\nwait 60\nquit\n");
+            $"wait {signAt + 10}\ntap {P(claim)}\nwait {rewardAt - signAt + 40}\ntap {P(panel)}\nwait 120\nquit\n");
         var shot = Path.Combine(AppContext.BaseDirectory, "screens", "sign-in-en.png");
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
         var run = GameProcess.Run(new[] { "--script", script, "--clock", Clock.ToString("s"), "--data-dir", Dir, "--out", outDir,

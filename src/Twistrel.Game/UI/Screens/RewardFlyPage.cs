@@ -53,7 +53,7 @@ public class RewardFlyPage : GamePage<RewardFlyUI>
             AnalyzeMgr.SendDlgShow(DlgShow.DlgNameEnum.DlgNameRewardDlg, DlgShow.SourceEnum.SourceGameScr, DlgShow.TimingEnum.TimingAuto);
         UI.RewardTextBgLang.Lang("65");
         UI.RewardTextFgLang.Lang("65");
-        UI.TapToClaimText.Content = LocaleManager.Translate("66");
+        UI.TapToClaimText.Lang("66");
 
         UI.RewardItem.LocalScale = Vector3.One;
         UI.TapToClaimText.SceneObject.SetActive(false);

@@ -17,7 +17,7 @@ public class RewardFlyUI : BaseUI
     [UINode("Content/PanelGroup/Title/RewardTextFg")] public MeshText RewardTextFg = null!;
     [UINode("Content/PanelGroup/Title/RewardTextFg")] public TextVertexAnim RewardTextFgAnim = null!;
     [UINode("Content/PanelGroup/Title/RewardTextFg")] public LangTextPro RewardTextFgLang = null!;
-    [UINode("Content/PanelGroup/TapToClaimText")] public Text TapToClaimText = null!;
+    [UINode("Content/PanelGroup/TapToClaimText")] public LangText TapToClaimText = null!;
     [UINode("Content/PanelGroup/RewardChest")] public RectTransform RewardChest = null!;
     [UINode("Content/PanelGroup/RewardChest")] public RewardArrangement RewardChestArrangement = null!;
     [UINode("Content/PanelGroup/RewardItem")] public RectTransform RewardItem = null!;
