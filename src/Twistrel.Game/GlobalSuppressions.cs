@@ -27,3 +27,5 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE0060", Scope = "type", Target = "~T:Twistrel.Game.Play.PlayHandler", Justification = "one world: every door takes the world id its callers pass")]
 [assembly: SuppressMessage("Style", "IDE0060", Scope = "member", Target = "~M:ADSDKv3.EventCallback.OnInitSuccess(System.String)", Justification = "a bridge message: its text is not read")]
 [assembly: SuppressMessage("Style", "IDE0060", Scope = "member", Target = "~M:Twistrel.Game.Services.AdMgr.GetInterCooldown(System.String)", Justification = "callers pass the position; the cooldown is one per tier")]
+[assembly: SuppressMessage("Style", "IDE0060", Scope = "member", Target = "~M:Twistrel.Game.Progression.GuideManager.AddCheckAfterInit(System.Int32)", Justification = "start-up's hook with the current level; no guide needs it")]
+[assembly: SuppressMessage("Style", "IDE0060", Scope = "member", Target = "~M:Twistrel.Game.Progression.GuideManager.CrossDay(System.Int32)", Justification = "the day-change listener's signature; no guide needs the day change")]

@@ -38,12 +38,17 @@ public sealed class TableCompileStep : IContentStep
     }
 
     /// <summary>Values the game's arithmetic cannot take, refused here rather than met at run time.</summary>
-    static void CheckRows(IConfTable table, string source)
+    public static void CheckRows(IConfTable table, string source)
     {
         if (table is not TbCommon common) return;
         foreach (var row in common.DataList)
+        {
             if (row.HeartRecoverTime <= 0)
                 throw new ContentBuildException($"{source}: row {row.ID}: HeartRecoverTime must be a positive number of seconds, got {row.HeartRecoverTime}");
+            // Level 1 has the first-play guide; two guides on one level would run back to back.
+            if (row.UnscrewGuideLevel == 1 || row.HammerGuideLevel == 1 || row.UnscrewGuideLevel == row.HammerGuideLevel)
+                throw new ContentBuildException($"{source}: row {row.ID}: UnscrewGuideLevel ({row.UnscrewGuideLevel}) and HammerGuideLevel ({row.HammerGuideLevel}) must differ from each other and from 1");
+        }
     }
 
     /// <summary>The bytes of one table file from its source rows.</summary>

@@ -36,4 +36,20 @@ public class TableCompileTests : EngineTest
         var row = new TbSign(new ByteBuf(bytes)).Get(3);
         Assert.Equal((4, 200), (row.Reward[0].Id, row.Reward[0].Count));
     }
+
+    [Theory]
+    [InlineData(1, 8)]
+    [InlineData(5, 1)]
+    [InlineData(6, 6)]
+    public void GuideLevelsOnLevelOneOrOnOneLevelAreABuildError(int unscrew, int hammer)
+    {
+        var rows = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(Paths.ContentDir, "Tables", "common_tbcommon.json")))!.AsArray();
+        rows[0]!["UnscrewGuideLevel"] = unscrew;
+        rows[0]!["HammerGuideLevel"] = hammer;
+        var file = Path.Combine(TempDir("tables"), "common_tbcommon.json");
+        File.WriteAllText(file, rows.ToJsonString());
+        var table = new TbCommon(new ByteBuf(TableCompileStep.Compile(file, typeof(CommonConf))));
+        var e = Assert.Throws<ContentBuildException>(() => TableCompileStep.CheckRows(table, file));
+        Assert.Contains("UnscrewGuideLevel", e.Message);
+    }
 }

@@ -22,7 +22,16 @@ public sealed class GameHarness : IDisposable
     /// <summary>Every line written, in order, with its file name ("trace.log", "analytics.jsonl", "bridge.jsonl" ...).</summary>
     public List<(string File, string Line)> Lines { get; } = new();
 
-    public GameHarness(params string[] args)
+    /// <summary>
+    /// A player who has seen every guide already (a guide would hold the taps of play tests), unless the
+    /// data folder holds a record of its own: the fresh record says so as soon as it is loaded. <see cref="NewPlayer"/> starts one who has seen none.
+    /// </summary>
+    public GameHarness(params string[] args) : this(true, args) { }
+
+    /// <summary>A player on a fresh record who has seen no guide yet.</summary>
+    public static GameHarness NewPlayer(params string[] args) => new(false, args);
+
+    GameHarness(bool guidesSeen, string[] args)
     {
         var list = new List<string> { "--headless" };
         list.AddRange(args);
@@ -35,10 +44,25 @@ public sealed class GameHarness : IDisposable
         }
         Options = RunOptions.Parse(list);
         DataDir ??= Options.DataDir!;
+        bool fresh = !Directory.Exists(Path.Combine(DataDir, "StoreV2"));
         Host = new HeadlessHost(Options);
         Host.Setup();
         RunOutput.LineWritten += OnLine;
         GameEntry.Install(Options);
+        if (guidesSeen && fresh) MarkGuidesSeen();
+    }
+
+    /// <summary>Once the fresh record is loaded, it says every guide was shown, as a player's who has seen them.</summary>
+    static void MarkGuidesSeen()
+    {
+        bool done = false;
+        FrameLoop.AddHook(FramePhase.Time, () =>
+        {
+            if (done || !StoreRoot.IsLoaded) return;
+            done = true;
+            var guide = StoreRoot.Inst(0).Guide;
+            guide.HasNewUserGuided = guide.HasHammerGuided = guide.HasUnScrewGuided = true;
+        });
     }
 
     /// <summary>Adds --sim rules to the running phone, as if its file had held them; a rule for a call replaces that call's earlier ones.</summary>

@@ -9,6 +9,9 @@ public class GamePlayPage : GamePage<GamePlayUI>
     {
         base.OnInit();
         PopupType = PopupType.None;
+        var ui = Singleton<UIManager>.OrNone;
+        ui?.AddTransform(UiPos.HammerPos, UI.HammerAnchor);
+        ui?.AddTransform(UiPos.UnscrewPos, UI.UnscrewAnchor);
     }
 
     /// <summary>The screw counter's icon, where the screws collected at a win fly to.</summary>
