@@ -7,13 +7,15 @@ namespace Twistrel.ContentServer;
 
 /// <summary>
 /// Serves the files under a root folder by GET on http://127.0.0.1:PORT/ only, the URL path being the file's
-/// path under the root (nothing outside it), and fails on request per path as networks and disks do. Every
+/// path under the root (nothing outside it), takes uploads by PUT (kept in memory with the request, never written
+/// to disk), and fails on request per path as networks and disks do. Every
 /// request is logged with its time, path, status and bytes. Each answer closes its connection, so a client never
 /// resends a request on a connection the server dropped.
 /// </summary>
 public sealed class ContentServer : IDisposable
 {
     const int BlockSize = 64 * 1024;
+    const int UploadLimit = 16 * 1024 * 1024;
     // A stalled answer holds its connection no longer than this, unless the server stops first.
     static readonly TimeSpan StallLimit = TimeSpan.FromSeconds(60);
 
@@ -119,8 +121,9 @@ public sealed class ContentServer : IDisposable
         response.KeepAlive = false;
         try
         {
-            if (ctx.Request.HttpMethod != "GET") { Status(response, entry, 405); return; }
-            var file = Resolve(path);
+            entry.Method = ctx.Request.HttpMethod;
+            if (entry.Method is not ("GET" or "PUT")) { Status(response, entry, 405); return; }
+            var file = entry.Method == "PUT" ? "" : Resolve(path);
             if (file == null) { Status(response, entry, 404); return; }
             _faults.TryGetValue(path, out var fault);
             int count = _counts.AddOrUpdate(path, 1, (_, c) => c + 1);
@@ -132,7 +135,8 @@ public sealed class ContentServer : IDisposable
                 case FaultKind.Reset: Reset(ctx); return;
                 case FaultKind.Delay: await Task.Delay(TimeSpan.FromMilliseconds(fault.Value), _stop.Token).ConfigureAwait(false); break;
             }
-            await Send(response, entry, file, fault).ConfigureAwait(false);
+            if (entry.Method == "PUT") await Receive(ctx, entry).ConfigureAwait(false);
+            else await Send(response, entry, file, fault).ConfigureAwait(false);
         }
         catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException or OperationCanceledException or InvalidOperationException)
         {
@@ -185,6 +189,21 @@ public sealed class ContentServer : IDisposable
                 return;
         }
         response.Close();
+    }
+
+    async Task Receive(HttpListenerContext ctx, ServedRequest entry)
+    {
+        if (ctx.Request.ContentLength64 > UploadLimit) { Status(ctx.Response, entry, 413); return; }
+        using var body = new MemoryStream();
+        var buffer = new byte[BlockSize];
+        int n;
+        while ((n = await ctx.Request.InputStream.ReadAsync(buffer, _stop.Token).ConfigureAwait(false)) > 0)
+        {
+            if (body.Length + n > UploadLimit) { Status(ctx.Response, entry, 413); return; }
+            body.Write(buffer, 0, n);
+        }
+        entry.Received(ctx.Request.ContentType, body.ToArray());
+        Status(ctx.Response, entry, 201);
     }
 
     /// <summary>

@@ -6,7 +6,14 @@ public sealed class ServedRequest
     long _bytes;
     int _status;
 
+    byte[]? _body;
+
     public DateTime Time { get; }
+    /// <summary>"GET", "PUT", or another method the server refused.</summary>
+    public string Method { get; internal set; } = "GET";
+    /// <summary>The body of an upload, once it has been received whole; none otherwise.</summary>
+    public byte[]? Body => Volatile.Read(ref _body);
+    public string? ContentType { get; private set; }
     public string Path { get; }
     /// <summary>The status answered; 0 while none was sent or when the connection was dropped first.</summary>
     public int Status { get => Volatile.Read(ref _status); internal set => Volatile.Write(ref _status, value); }
@@ -20,5 +27,12 @@ public sealed class ServedRequest
 
     internal void Sent(int n) => Interlocked.Add(ref _bytes, n);
 
-    public override string ToString() => $"{Time:O} {Path} {Status} {Bytes}";
+    internal void Received(string? contentType, byte[] body)
+    {
+        ContentType = contentType;
+        Interlocked.Add(ref _bytes, body.Length);
+        Volatile.Write(ref _body, body);
+    }
+
+    public override string ToString() => $"{Time:O} {Method} {Path} {Status} {Bytes}";
 }

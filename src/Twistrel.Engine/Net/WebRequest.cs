@@ -4,7 +4,7 @@ using System.Text;
 namespace Twistrel.Engine.Net;
 
 /// <summary>
-/// One web GET, into memory or straight into a file. It runs off the main thread; the main thread polls it
+/// One web GET, into memory or straight into a file, or one PUT of a body with its answer into memory. It runs off the main thread; the main thread polls it
 /// (a routine can wait on it), reads the received byte count while it runs and the result once IsDone.
 /// A network error, a time-out, an abort, a failed write or an error status sets Error. A file transfer that
 /// does not succeed leaves no file behind: the partial file is deleted before IsDone turns true.
@@ -19,6 +19,8 @@ public sealed class WebRequest : IRoutineWait
 
     readonly CancellationTokenSource _cts;
     readonly string? _savePath;
+    readonly byte[]? _putBody;
+    readonly string? _putContentType;
     long _received;
     volatile bool _aborted;
     volatile bool _isDone;
@@ -36,10 +38,12 @@ public sealed class WebRequest : IRoutineWait
     /// <summary>Body bytes received so far; safe to read while the transfer runs.</summary>
     public long DownloadedBytes => Interlocked.Read(ref _received);
 
-    WebRequest(string url, string? savePath, TimeSpan timeout)
+    WebRequest(string url, string? savePath, TimeSpan timeout, byte[]? putBody = null, string? putContentType = null)
     {
         Url = url;
         _savePath = savePath;
+        _putBody = putBody;
+        _putContentType = putContentType;
         _cts = timeout == Timeout.InfiniteTimeSpan ? new CancellationTokenSource() : new CancellationTokenSource(timeout);
     }
 
@@ -62,6 +66,14 @@ public sealed class WebRequest : IRoutineWait
         return r;
     }
 
+    /// <summary>A PUT of body with the given Content-Type header, its answer into memory; no time limit of its own.</summary>
+    public static WebRequest Put(string url, byte[] body, string contentType)
+    {
+        var r = new WebRequest(url, null, Timeout.InfiniteTimeSpan, body, contentType);
+        _ = r.Run();
+        return r;
+    }
+
     /// <summary>Stops the transfer; it ends with "Request aborted" and a file transfer deletes its partial file.</summary>
     public void Abort()
     {
@@ -77,7 +89,13 @@ public sealed class WebRequest : IRoutineWait
         bool ok = false;
         try
         {
-            using var response = await Client.GetAsync(Url, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            using var request = new HttpRequestMessage(_putBody == null ? HttpMethod.Get : HttpMethod.Put, Url);
+            if (_putBody != null)
+            {
+                request.Content = new ByteArrayContent(_putBody);
+                request.Content.Headers.TryAddWithoutValidation("Content-Type", _putContentType);
+            }
+            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             ResponseCode = (int)response.StatusCode;
             if (!response.IsSuccessStatusCode && _savePath != null)
             {

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Twistrel.Game.Foundation;
 
 namespace Twistrel.Game.Play;
@@ -5,7 +6,7 @@ namespace Twistrel.Game.Play;
 /// <summary>The moving part of one screw in a play-back snapshot.</summary>
 public class PlayBackPinStoreData : PoolInfo
 {
-    public StorePosData Pos;
+    [JsonPropertyName("P")] public StorePosData Pos;
 
     public void Clear() { }
 }

@@ -21,8 +21,10 @@ public sealed class AnalyticsSendTests : EngineTest
     [InlineData(101, LevelType.Easy, -1, false)]
     public void A_stage_end_reports_the_stage_and_only_stages_of_the_first_hundred_levels_are_uploaded(int level, LevelType step, int passed, bool uploaded)
     {
+        using var server = ContentServer.ContentServer.Start(TempDir("server"));
         using var game = new GameHarness();
         game.RunToSetupDone();
+        PlayBackUploadTests.UploadTo(server);
         var data = GameDataManager.Instance;
         var levels = LevelDataMgr.Instance;
         data.SetLevelId(level);
@@ -31,6 +33,7 @@ public sealed class AnalyticsSendTests : EngineTest
         data.RewardAdsCount = 6; data.SliverCount = 70; data.GoldCount = 8;
         levels.EasyPlayTime = 3; levels.HardPlayTime = 4; levels.PlayCountDay = 2;
         AnalyzeMgr.SendStageEnd(StageEnd.TypeEnum.TypeRetry, passed);
+        var stageId = data.StageId;
 
         var p = LastParams(game, "stage_end");
         int resId = levels.GetConfigResId(level, step);
@@ -43,8 +46,8 @@ public sealed class AnalyticsSendTests : EngineTest
         Assert.Equal(passed >= 0 ? passed : step == LevelType.Easy ? 3 : 4, p.GetProperty("play_times").GetInt32());
         Assert.Equal(data.StageId, p.GetProperty("stage_id").GetString());
 
-        var uploads = game.TraceOf("call").Select(c => c.Text).Where(t => t.StartsWith("PlayBackManager.SavePlayBack")).ToList();
-        Assert.Equal(uploaded ? new[] { $"PlayBackManager.SavePlayBack(false, {resId}, retry, {data.StageId})" } : Array.Empty<string>(), uploads);
+        var uploads = PlayBackUploadTests.Uploads(game, server, uploaded ? 1 : 0).Select(r => r.Path).ToArray();
+        Assert.Equal(uploaded ? new[] { $"/Twistrel/PlayBack/release/Android/1.0.0/{resId}_retry_{stageId}.json" } : Array.Empty<string>(), uploads);
     }
 
     [Theory]
