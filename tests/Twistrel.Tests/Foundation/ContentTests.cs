@@ -23,7 +23,7 @@ public class ContentTests : EngineTest
     /// <summary>Every text key the pages, widgets, guides, toasts and dialogs name.</summary>
     static readonly string[] TextKeys =
         Enumerable.Range(1, 15).Concat(new[] { 18 }).Concat(Enumerable.Range(20, 35)).Concat(Enumerable.Range(56, 7))
-            .Concat(Enumerable.Range(64, 16)).Concat(new[] { 81, 589, 590, 591 })
+            .Concat(Enumerable.Range(64, 16)).Concat(new[] { 81, 589, 590, 591, 3201, 3202 })
             .Select(k => k.ToString()).ToArray();
 
     static Tables Load()

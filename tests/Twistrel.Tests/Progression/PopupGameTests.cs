@@ -16,9 +16,9 @@ public sealed class PopupGameTests : HomeGameTest
 
     static readonly Dictionary<string, string> CloseButton = new()
     {
-        ["RemoveAdOffer"] = "RemoveAdOfferUI/Content/Close",
+        ["RemoveAdOffer"] = "RemoveAdOfferUI/Content/Dlg/EscBtn",
         ["DailySign"] = "DailySignUI/Content/Close",
-        ["DoubleScrewOffer"] = "DoubleScrewOfferUI/Content/Close",
+        ["DoubleScrewOffer"] = "DoubleScrewOfferUI/Content/Dlg/EscBtn",
     };
 
     static IPageArg? ArgOf(string page)

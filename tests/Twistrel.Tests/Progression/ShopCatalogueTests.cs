@@ -80,7 +80,7 @@ public sealed class ShopTableTests : EngineTest
         """;
 
     /// <summary>The shipped package with the Android product table replaced by these rows.</summary>
-    string PackageWithProducts(string rows)
+    internal static string PackageWithProducts(string rows)
     {
         var root = TempDir("package");
         var ctx = new ContentBuildContext { ContentDir = Paths.ContentDir, OutDir = root };
