@@ -95,3 +95,5 @@ import sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import pfx_art
 pfx_art.draw(png)
+import guide_art
+guide_art.draw(png)

@@ -1,4 +1,4 @@
-"""The effects' pictures (sparkles, glows, banner, tutorial hand, booster tools), drawn for make_board_textures.py.
+"""The effects' pictures (sparkles, glows, banner, tutorial ring, booster tools), drawn for make_board_textures.py.
 Every picture is written under content/Resources/Texture/Pfx."""
 import math
 
@@ -127,20 +127,6 @@ def draw(png):
         c = over(c, (1.0, 1.0, 1.0, 0.9 * clamp(0.5 - abs(sd_round_rect(x, y, 72, 30, W - 72, 110, 12)) / 1.5) * 0.6))
         return c
     paint(png, "Banner.png", W, H, banner, ss=1)
-
-    # A white pointing hand with a dark outline, the finger up and to the left.
-    skin, line = (1.0, 1.0, 1.0), rgb("3a3f55")
-    def hand_sd(x, y):
-        palm = sd_round_rect(x, y, 34, 62, 98, 122, 18)
-        finger = sd_round_rect(x, y, 38, 8, 60, 80, 11)
-        knuckles = min(sd_round_rect(x, y, 58, 50, 76, 80, 9), sd_round_rect(x, y, 74, 54, 92, 82, 9))
-        thumb = sd_round_rect(x, y, 16, 70, 46, 92, 11)
-        return min(palm, finger, knuckles, thumb)
-    def hand(x, y):
-        d = hand_sd(x, y)
-        c = fill(d - 4, line)
-        return over(c, fill(d, skin))
-    paint(png, "Hand.png", 128, 128, hand)
 
     # A circle that marks the button a tutorial points at.
     def target_ring(x, y):

@@ -157,14 +157,19 @@ public sealed class GuideGameTests : EngineTest
         Assert.True(BoardTapsBanned);
         Assert.True(PlayStateMachine.Instance.IsState(PlayStateType.PauseGame));
 
-        // The round hint shows at the button's anchor once the lookup finds it; the step leaves page input live.
-        Assert.True(game.StepUntil(() => Scene.FindAll<GuideClickRoundBoardPfx>().Any(h => h.SceneObject.ActiveInHierarchy), 30));
-        var hint = Assert.Single(Scene.FindAll<GuideClickRoundBoardPfx>(), h => h.SceneObject.ActiveInHierarchy);
+        // The round hint stays hidden while the button has no anchor, and shows on it within a tenth once it has.
         var at = Ui.QueryTransform(anchor)!;
+        Ui.RemoveTransform(anchor);
+        game.Step(30);
+        Assert.DoesNotContain(Scene.FindAll<GuideClickRoundBoardPfx>(), h => h.SceneObject.ActiveInHierarchy);
+        Ui.AddTransform(anchor, at);
+        Assert.True(game.StepUntil(() => Scene.FindAll<GuideClickRoundBoardPfx>().Any(h => h.SceneObject.ActiveInHierarchy), (int)(0.1f / Dt) + 1));
+        var hint = Assert.Single(Scene.FindAll<GuideClickRoundBoardPfx>(), h => h.SceneObject.ActiveInHierarchy);
         Assert.Equal(at.Position.X, hint.RootTrans!.Position.X, 1);
         Assert.Equal(at.Position.Y, hint.RootTrans.Position.Y, 1);
         Assert.Equal(LocaleManager.Translate(buttonTip), hint.TopText!.Content);
         Assert.True(hint.TopText.SceneObject.ActiveSelf);
+        // The step leaves page input live.
         Assert.False(Ui.HasForbidInputReason(ForbidInputReason.GuideStep));
         Assert.True(game.StepUntil(() => EventSystem.Current!.Enabled, 100));
 
