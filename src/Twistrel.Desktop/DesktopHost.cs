@@ -44,7 +44,8 @@ public sealed class DesktopHost : GameHost
 
     protected override void OpenDevice()
     {
-        int w = Options.ScreenWidth ?? 540, h = Options.ScreenHeight ?? 960;
+        // The editor wants room for its panels beside the board: a landscape window unless told otherwise.
+        int w = Options.ScreenWidth ?? (Options.Editor ? 1280 : 540), h = Options.ScreenHeight ?? (Options.Editor ? 800 : 960);
         Screen.Width = w; Screen.Height = h;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

@@ -4,6 +4,7 @@ using Twistrel.Engine.UI;
 using Twistrel.Engine.Hosting;
 using Twistrel.Engine.Rendering;
 using Twistrel.Game.Bundles;
+using Twistrel.Game.Editor;
 using Twistrel.Game.Foundation;
 using Twistrel.Game.Play;
 using Twistrel.Game.Platform.Sim;
@@ -73,6 +74,8 @@ public static class GameEntry
             return;
         }
         WorldBase.StartLevel = options.Level;
+        LevelEditorManager.OpenWithGame = options.Editor;
+        if (options.EditorDir != null) FilePanelController.EditorFolder = options.EditorDir;
         CreateUIRoot();
         try { Loading.CreateFromLayout(); }
         catch (LayoutException e)

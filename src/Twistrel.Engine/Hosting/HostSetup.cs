@@ -18,6 +18,8 @@ public static class HostSetup
         if (o.Lang != null) SystemInfo.Language = o.Lang;
         else if (!headless) SystemInfo.Language = LanguageTags.FromEnvironment(Environment.GetEnvironmentVariable) ?? "en";
         if (o.ScreenWidth != null) { Screen.Width = o.ScreenWidth.Value; Screen.Height = o.ScreenHeight!.Value; }
+        // The editor's landscape screen, as the window opens it, so one script runs the same on both hosts.
+        else if (o.Editor) { Screen.Width = 1280; Screen.Height = 800; }
         RunOutput.Open(o.OutDir == null ? null : Path.GetFullPath(o.OutDir));
         Platform.AndroidBridge.Install();
     }

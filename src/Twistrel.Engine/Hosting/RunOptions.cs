@@ -31,10 +31,15 @@ public sealed class RunOptions
     public int? Level;
     /// <summary>A bundle settings file used instead of the built-in one.</summary>
     public string? BundleSettings;
+    /// <summary>The level editor opens over the game.</summary>
+    public bool Editor;
+    /// <summary>The editor's folder (its settings file and level folder); none is the working directory.</summary>
+    public string? EditorDir;
 
     public const string Usage =
         "usage: Twistrel [--headless] [--frames N] [--dt SECONDS] [--data-dir DIR] [--clock YYYY-MM-DDTHH:MM:SS] [--tz ZONE] " +
-        "[--lang TAG] [--screen WxH] [--out DIR] [--screenshot FILE --at-frame N] [--script FILE] [--sim FILE] [--stage ID] [--level N] [--bundle-settings FILE]";
+        "[--lang TAG] [--screen WxH] [--out DIR] [--screenshot FILE --at-frame N] [--script FILE] [--sim FILE] [--stage ID] [--level N] [--bundle-settings FILE] " +
+        "[--editor [--editor-dir DIR]]";
 
     public static RunOptions Parse(IReadOnlyList<string> args)
     {
@@ -107,11 +112,20 @@ public sealed class RunOptions
                 case "--stage": o.Stage = NonEmpty(a, Value()); break;
                 case "--level": o.Level = PositiveInt(a, Value()); break;
                 case "--bundle-settings": o.BundleSettings = NonEmpty(a, Value()); break;
+                case "--editor": o.Editor = true; break;
+                case "--editor-dir":
+                {
+                    var v = NonEmpty(a, Value());
+                    if (File.Exists(v)) throw new RunOptionsException($"--editor-dir expects a folder, but '{v}' is a file");
+                    o.EditorDir = v;
+                    break;
+                }
                 case "--help": case "-h": throw new RunOptionsException(Usage);
                 default: throw new RunOptionsException($"unknown option '{a}'");
             }
         }
         if (o.AtFrame != null && o.Screenshot == null) throw new RunOptionsException("--at-frame needs --screenshot");
+        if (o.EditorDir != null && !o.Editor) throw new RunOptionsException("--editor-dir needs --editor");
         return o;
     }
 

@@ -147,6 +147,7 @@ public sealed class EditController : Component
             if (cast.RaycastResults.Count > 0 && cast.RaycastResults[0] == SceneObject) Data.SetActiveItem(-1);
         }
         var active = Data.ActiveItem;
+        if (input.RightMouseDown && active != null) shell.Panel?.LayerPanel?.SwitchLayerSolo(Data.GetItemLayer(active.Id));
         if (input.TabDown && active is BaseBlock tb) tb.ChangeMode();
         if (input.BackSpaceDown && (input.CtrlDown || input.Command) && active != null) RemoveItem(Data.ActiveItemId);
         if (input.HDown) shell.ToggleTopPanel();

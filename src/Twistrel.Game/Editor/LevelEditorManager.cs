@@ -4,14 +4,25 @@ using Twistrel.Engine;
 using Twistrel.Engine.Rendering;
 using Twistrel.Engine.UI;
 using Twistrel.Game.Play;
+using Twistrel.Game.UI.Framework;
 
 namespace Twistrel.Game.Editor;
 
-/// <summary>The editor shell: the model, the edit area, the input snapshot, screen-to-board points and level loading.</summary>
+/// <summary>
+/// The editor shell: enters edit mode over the running game (home and level pages hidden, camera zoomed out,
+/// board input locked), takes one input snapshot a frame, converts screen points to the board, loads levels,
+/// and hands the edited board to the game for a test play, coming back with the Back button.
+/// </summary>
 public sealed class LevelEditorManager : Component
 {
     /// <summary>The editor's manager, or none when the editor is not in the scene.</summary>
     public static LevelEditorManager? Ins => Singleton<LevelEditorManager>.OrNone;
+
+    static bool _openWithGame;
+    static LevelEditorManager() => FrameLoop.RegisterReset(() => _openWithGame = false);
+
+    /// <summary>Set by --editor: the launcher creates the editor once the game's set-up is done.</summary>
+    public static bool OpenWithGame { get => _openWithGame; set => _openWithGame = value; }
 
     public Camera? MainCamera;
     public Canvas? RootCanvas;
@@ -19,17 +30,24 @@ public sealed class LevelEditorManager : Component
     public ReferenceLine? Reference;
     public readonly EditData Data = new();
     public EditController Edit = null!;
-    public FilePanelController FilePanel = null!;
-    public SceneObject? TopPanel;
+    public PanelController? Panel;
+    public Button? BackBtn;
     public readonly BoardChecker Checker = new();
     /// <summary>The board under test; a stage start plays it while a test level is set.</summary>
     public GridStoreData? CurrentStoreData;
     readonly InputResult _inputResult = new();
+    float _originCameraSize;
+
+    public FilePanelController FilePanel = null!;
+
+    /// <summary>True between OnEditorEnter and OnEditorExit.</summary>
+    public bool Editing { get; private set; }
 
     protected override void Awake()
     {
         Singleton<LevelEditorManager>.Set(this);
         MainCamera = Camera.Main;
+        BackBtn?.OnClick.AddListener(OnBackBtn);
         if (RootCanvas != null) { RootCanvas.SortingLayerName = BaseLayer.SortingLayer; RootCanvas.SortingOrder = 999; }
         LEDef.PagePosZ = Transform.Position.Z;
     }
@@ -41,8 +59,15 @@ public sealed class LevelEditorManager : Component
         EditData.Ins = Data;
         Edit.Create(Data);
         Edit.Init();
+        Panel?.Init(Data);
+        Edit.SceneObject.SetActive(true);
+        Panel?.SceneObject.SetActive(true);
+        BackBtn?.SceneObject.SetActive(false);
         FilePanel.Read(FilePanel.GetLevelId());
+        OnEditorEnter();
     }
+
+    protected override void OnApplicationQuit() => Panel?.SaveSetting();
 
     public InputResult GetInput()
     {
@@ -52,10 +77,12 @@ public sealed class LevelEditorManager : Component
 
     protected override void Update() => GetInput();
 
+    Camera? Cam => MainCamera is { IsDestroyed: false } ? MainCamera : MainCamera = Camera.Main;
+
     public Vector3 TranScreenToWorldPos(float x, float y)
     {
         // A camera made after the shell woke is still the one the board is seen through.
-        var cam = MainCamera is { IsDestroyed: false } ? MainCamera : MainCamera = Camera.Main;
+        var cam = Cam;
         var w = cam != null ? cam.ScreenToWorldPoint(new Vector2(x, y)) : new Vector2(x, y);
         return new Vector3(w, LEDef.PagePosZ);
     }
@@ -74,10 +101,72 @@ public sealed class LevelEditorManager : Component
     public void ShowReferenceLine(bool showHorizontal, bool showVertical, Vector3 pos) => Reference?.ShowReferenceLine(showHorizontal, showVertical, pos);
     public void HideReferenceLine() => Reference?.Hide();
 
-    public void ToggleTopPanel() => TopPanel?.SetActive(!TopPanel.ActiveSelf);
+    public void ToggleTopPanel()
+    {
+        if (Panel?.TopUICanvas?.SceneObject is { } top) top.SetActive(!top.ActiveSelf);
+    }
 
-    /// <summary>The test play in the game; the shell's game side is not part of the editor board.</summary>
-    public void RunCurLevel() { }
+    static void ShowGamePages(bool show)
+    {
+        var ui = Singleton<UIManager>.OrNone;
+        if (ui == null) return;
+        foreach (var type in new[] { UIType.GameMain, UIType.GamePlay })
+            if (ui.GetPage(type) is Component page) page.SceneObject.SetActive(show);
+    }
+
+    public void OnEditorEnter()
+    {
+        Edit.SceneObject.SetActive(true);
+        Panel?.SetPanelActive(true);
+        BackBtn?.SceneObject.SetActive(false);
+        ShowGamePages(false);
+        if (Cam is { } cam)
+        {
+            _originCameraSize = cam.OrthographicSize;
+            cam.OrthographicSize = LEDef.CameraSize;
+        }
+        InputManager.OrNone?.AddForbidGameInputReason(EForbidGameInputReason.LevelEditor);
+        Editing = true;
+        StartRoutine(Rescale());
+    }
+
+    // One frame later the edit area is set to world scale 1, and the guide overlay learns the panels' scale.
+    IEnumerator Rescale()
+    {
+        yield return null;
+        var t = Edit.Transform;
+        var world = t.LossyScale;
+        if (world.X != 0 && world.Y != 0)
+            t.LocalScale = new Vector3(t.LocalScale.X / world.X, t.LocalScale.Y / world.Y, t.LocalScale.Z);
+        if (Reference != null && Panel != null && Panel.Transform.LossyScale.X != 0)
+            Reference.ScaleFactor = Panel.Transform.LocalScale.X / Panel.Transform.LossyScale.X;
+    }
+
+    public void OnEditorExit()
+    {
+        Edit.SceneObject.SetActive(false);
+        Panel?.SetPanelActive(false);
+        BackBtn?.SceneObject.SetActive(true);
+        ShowGamePages(true);
+        if (Cam is { } cam) cam.OrthographicSize = _originCameraSize;
+        InputManager.OrNone?.RemoveForbidGameInputReason(EForbidGameInputReason.LevelEditor);
+        Editing = false;
+    }
+
+    /// <summary>The test play: the game ends its stage as a replay and its next stage start plays this board.</summary>
+    public void RunCurLevel()
+    {
+        GameDataManager.OrNone?.SetTestLevelId(GetLevelId());
+        if (GameDataManager.OrNone != null) PlayHandler.ReplayLevel(0, GameFrom.Test);
+        CurrentStoreData = FilePanel.GenGridData();
+        OnEditorExit();
+    }
+
+    public void OnBackBtn()
+    {
+        CurrentStoreData = null;
+        OnEditorEnter();
+    }
 
     public static int GetDefaultBlockHeight(int type) => type switch
     {
@@ -104,6 +193,7 @@ public sealed class LevelEditorManager : Component
     public void LoadData(GridStoreData? record)
     {
         if (record != null) Check(record);
+        Panel?.Clear();
         Edit.Clear();
         Data.Clear();
         Edit.Init();
@@ -165,45 +255,53 @@ public sealed class LevelEditorManager : Component
     }
 
     public const string RootLayout = "LevelEditor/Prefab/LevelEditor";
+    public const string PanelLayout = LEDef.PanelTemplateRoot + "/PanelRoot";
 
-    /// <summary>The editor's root from its layout: the camera-space board with its edit area, layers and guide overlay, the toast and file controls.</summary>
-    public static LevelEditorManager CreateEditor(Engine.Transform? parent = null)
+    static SceneObject Build(string path, Engine.Transform? parent)
     {
-        var layout = Resources.Load<IObjectTemplate>(RootLayout) ?? throw new LayoutException($"[Layout]: no editor layout \"{RootLayout}\"");
+        var layout = Resources.Load<IObjectTemplate>(path) ?? throw new LayoutException($"[Layout]: no editor layout \"{path}\"");
+        // Built asleep, so the shell is in place before anything wakes.
         var holder = new SceneObject("LevelEditorHolder", parent);
         holder.SetActive(false);
         var root = layout.Instantiate(holder.Transform);
         root.SetActive(false);
         root.Transform.SetParent(parent, worldPositionStays: false);
         holder.Destroy();
-        var canvas = root.GetComponent<Canvas>()!;
-        var area = LayoutRoot.Require(root, "EditArea");
-        var edit = area.GetComponent<EditController>() ?? throw new LayoutException($"[Layout]: \"{RootLayout}\" node \"EditArea\" has no EditController");
+        return root;
+    }
+
+    static T Need<T>(SceneObject root, string path, string layout) where T : Component
+        => LayoutRoot.Require(root, path).GetComponent<T>() ?? throw new LayoutException($"[Layout]: \"{layout}\" node \"{path}\" has no {typeof(T).Name}");
+
+    /// <summary>
+    /// The editor from its layouts: the camera-space board (edit area, layers, guide overlay) and the panels
+    /// on their screen canvases (palette, layers, item info, snapping, guides, generator, counters, file
+    /// controls, toast and the Back button).
+    /// </summary>
+    public static LevelEditorManager CreateEditor(Engine.Transform? parent = null)
+    {
+        var root = Build(RootLayout, parent);
+        var panels = Build(PanelLayout, parent);
+        var edit = Need<EditController>(root, "EditArea", RootLayout);
         edit.StartPos = LayoutRoot.Require(root, "EditArea/StartPos").Transform;
         edit.ItemParent = LayoutRoot.Require(root, "EditArea/Items").Transform;
         edit.LayerRootTrans = LayoutRoot.Require(root, "EditArea/Layers").Transform;
-        var reference = LayoutRoot.Require(root, "ReferenceLine").GetComponent<ReferenceLine>()!;
+        var reference = Need<ReferenceLine>(root, "ReferenceLine", RootLayout);
         reference.Build();
-        var toastGo = RectTransform.CreateObject("LeToast", root.Transform);
-        var toastText = RectTransform.CreateObject("Text", toastGo.Transform).AddComponent<Text>();
-        var top = RectTransform.CreateObject("TopUICanvas", root.Transform);
-        var filePanel = RectTransform.CreateObject("FilePanel", top.Transform);
-        var file = new FilePanelController
+        var panel = panels.GetComponent<PanelController>() ?? throw new LayoutException($"[Layout]: \"{PanelLayout}\" has no PanelController");
+        var shell = new LevelEditorManager
         {
-            IdInput = RectTransform.CreateObject("IdInput", filePanel.Transform).AddComponent<InputField>(),
-            SaveBtn = RectTransform.CreateObject("SaveBtn", filePanel.Transform).AddComponent<Button>(),
-            ReadBtn = RectTransform.CreateObject("ReadBtn", filePanel.Transform).AddComponent<Button>(),
-            TestBtn = RectTransform.CreateObject("TestBtn", filePanel.Transform).AddComponent<Button>(),
-            NextBtn = RectTransform.CreateObject("NextBtn", filePanel.Transform).AddComponent<Button>(),
-            LastBtn = RectTransform.CreateObject("LastBtn", filePanel.Transform).AddComponent<Button>(),
+            RootCanvas = root.GetComponent<Canvas>(),
+            RootRectTransform = (RectTransform)root.Transform,
+            Reference = reference,
+            Edit = edit,
+            Panel = panel,
+            FilePanel = panel.FilePanel ?? throw new LayoutException($"[Layout]: \"{PanelLayout}\" has no file panel"),
+            BackBtn = Need<Button>(panels, "Back/BackBtn", PanelLayout),
         };
-        file.IdInput.ContentType = ContentType.IntegerNumber;
-        filePanel.AddComponent(file);
-        var toast = new LeToast { Text = toastText };
-        var shell = new LevelEditorManager { RootCanvas = canvas, RootRectTransform = (RectTransform)root.Transform, Reference = reference, Edit = edit, FilePanel = file, TopPanel = top };
         root.AddComponent(shell);
         root.SetActive(true);
-        toastGo.AddComponent(toast);
+        panels.SetActive(true);
         return shell;
     }
 }

@@ -53,7 +53,15 @@ public sealed class Launcher : Component
         if (_setup == null) yield break;
         yield return _setup;
         if (_setup.Failure is { } f)
+        {
             Application.Quit(1, $"start-up stopped at set-up step {Singleton<GameManager>.OrNone?.SetupStep}: {f.Message}");
+            yield break;
+        }
+        if (Editor.LevelEditorManager.OpenWithGame)
+        {
+            RunOutput.Trace("launcher", "level editor");
+            Editor.LevelEditorManager.CreateEditor();
+        }
     }
 
     static void Perf(string step) => AnalyzeMgr.SendPerfMonitor(LauncherDefine.LoadTime, step);

@@ -80,7 +80,9 @@ public sealed class WorldBase
     public void OnStart()
     {
         HeartManager.Instance.OnStart();
-        if (EnvDataManager.Instance.IsNewPlayer)
+        // Under the level editor no stage runs before the designer's first test play.
+        if (Editor.LevelEditorManager.OpenWithGame) UIManager.Instance.OpenPage(UIType.GameMain);
+        else if (EnvDataManager.Instance.IsNewPlayer)
         {
             CurrencyDataManager.Instance.AddCurrencyNewUser();
             PlayHandler.PlayLevel(WorldId, GameFrom.NewUser);

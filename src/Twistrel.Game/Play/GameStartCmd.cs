@@ -26,6 +26,8 @@ public sealed class GameStartCmd : BasePlayCmd
     float timer;
     /// <summary>The stage's record cannot be played: nothing was started.</summary>
     bool _refused;
+    /// <summary>The board is the level editor's record under test.</summary>
+    bool _fromEditor;
 
     public override void OnExecute()
     {
@@ -40,9 +42,8 @@ public sealed class GameStartCmd : BasePlayCmd
         // Read first: a board without planks can never be won, so it must not cost a heart.
         int recordId = game.TestLevel > 0 ? game.TestLevel : stageId;
         var editor = LevelEditorManager.Ins;
-        _grid = game.TestLevel > 0 && editor != null && editor.CurrentStoreData != null
-            ? editor.CurrentStoreData
-            : levels.GetGridStoreData(recordId);
+        _fromEditor = game.TestLevel > 0 && editor != null && editor.CurrentStoreData != null;
+        _grid = _fromEditor ? editor!.CurrentStoreData : levels.GetGridStoreData(recordId);
         if (Refusal(_grid) is { } why)
         {
             Log.Error($"[GameStartCmd]: stage {recordId} cannot be played ({why}); level {levels.CurLevel} not started");
@@ -72,7 +73,7 @@ public sealed class GameStartCmd : BasePlayCmd
         AnalyzeDataManager.OrNone?.UpdateGameStart(step);
         if (game.GameStep == LevelType.Easy && CreateSource(_from) is { } source) AnalyzeMgr.SendGameCreate(new GameCreate.SourceEnum(source));
         AnalyzeMgr.SendStageCreate();
-        RunOutput.Trace("play", $"start level {levelId} {step} stage {recordId}");
+        RunOutput.Trace("play", $"start level {levelId} {step} stage {recordId}{(_fromEditor ? " from the level editor" : "")}");
         LogicDone();
     }
 

@@ -60,6 +60,7 @@ public sealed class InputManager : WorldSingleton<InputManager>
     public void AddForbidGameInputReason(EForbidGameInputReason reason) => _forbidGameInputReasons.Add(reason);
     public void RemoveForbidGameInputReason(EForbidGameInputReason reason) => _forbidGameInputReasons.Remove(reason);
     public void ClearForbidGameInputReason() => _forbidGameInputReasons.Clear();
+    public IReadOnlyCollection<EForbidGameInputReason> ForbidGameInputReasons => _forbidGameInputReasons;
 
     public void UseHammer(int blockId)
     {
