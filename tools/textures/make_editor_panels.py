@@ -145,9 +145,13 @@ def title(content, width):
     return label("Title", content, R((width - 24, 24), (12, -8), TL), size=15, color=ACCENT, align="MiddleLeft", bold=True)
 
 
+# A button squashes a little while pressed.
+PRESS = {"type": "ButtonScaleAnim"}
+
+
 def button(name, rect, caption, style="ButtonDark", size=15, kids=None, active=True):
     k = [label("Label", caption, R((0, 0), **FULL), size=size, bold=True)] if caption else []
-    return N(name, rect, [img(T + style, sliced=True), {"type": "Button"}], k + (kids or []), active)
+    return N(name, rect, [img(T + style, sliced=True), {"type": "Button"}, PRESS], k + (kids or []), active)
 
 
 def toggle(name, rect, caption, at):
@@ -187,7 +191,7 @@ def palette_buttons():
             # The board's nine-sliced shapes keep their round ends: borders are board pixels at 100 a unit.
             pic.update({"Sprite": {"texture": sh["Sprite"], "border": sh["Border"]}, "Type": "Sliced", "PixelsPerUnitMultiplier": round(100 / k, 4)})
         icon = N("Icon", R((w * k, h * k), (0, 7)), [pic])
-        node = N(name, R((53, 58), a=TL), [img(T + "ButtonDark"), {"type": "Button"}, {"type": NS + "PanelBlock", "Type": name}],
+        node = N(name, R((53, 58), a=TL), [img(T + "ButtonDark"), {"type": "Button"}, PRESS, {"type": NS + "PanelBlock", "Type": name}],
                  [icon, label("Label", SHORT[name], R((0, 16), (0, 3), BC), size=11, color=DIM)])
         write("Block/" + name, node)
 
@@ -210,18 +214,23 @@ def layer_view():
     write("LayerView", row)
 
 
-HELP = "\n".join([
-    "Click an item: select it      Drag: move with snapping",
-    "Click the board: deselect     Right click: solo its layer",
-    "Tab: plank hole editing on/off",
-    "S: spread a plank's holes     Q: screws into its empty holes",
-    "= / -: next / previous plank layer",
-    "D: duplicate                  Ctrl+Backspace: remove",
-    "Arrows: move one grid step    Ctrl+arrows: move everything",
-    "Ctrl+C / Ctrl+V: copy / paste the level",
-    "M: grid snapping on/off       H: hide or show the side panels",
-    "Ctrl while dragging a control hole: move the plank",
-])
+HELP = [
+    ("Click an item", "select it"), ("Drag an item", "move it, with snapping"), ("Click the board", "deselect"),
+    ("Right click", "solo the selected item's layer"), ("Tab", "plank hole editing on / off"),
+    ("S", "spread the plank's holes"), ("Q", "screws into the plank's empty holes"), ("= / -", "next / previous plank layer"),
+    ("D", "duplicate the selected item"), ("Ctrl+Backspace", "remove the selected item"), ("Arrows", "move it one grid step"),
+    ("Ctrl+arrows", "move everything one grid step"), ("Ctrl+C / Ctrl+V", "copy / paste the whole level"),
+    ("M", "grid snapping on / off"), ("H", "hide or show the side panels"), ("Ctrl + control hole drag", "move the plank instead"),
+]
+
+
+def help_rows():
+    rows = []
+    for i, (key, what) in enumerate(HELP):
+        y = -46 - i * 24
+        rows.append(label("Key%d" % i, key, R((200, 22), (16, y), TL), size=14, color=ACCENT, align="MiddleRight", bold=True))
+        rows.append(label("Does%d" % i, what, R((320, 22), (228, y), TL), size=14, align="MiddleLeft"))
+    return rows
 
 
 def panel_root():
@@ -302,7 +311,7 @@ def panel_root():
     editable = N("Editable", R((260, 30), (-10, -668), TR), [{"type": NS + "ItemEditableInfoPanel", "ShowBtn": {"ref": E + "/Show"},
         "IconGo": {"ref": E + "/Show/Icon"}, "ContentGo": {"ref": E + "/Content"}, "NoItemTipGo": {"ref": E + "/Content/NoItem"},
         "NoValidInfoGo": {"ref": E + "/Content/NoValid"}, "GearPinTab": {"ref": E + "/Content/Gear"}, "HoleTab": {"ref": E + "/Content/Hole"}}], [
-        button("Show", R((260, 30), a=TL), "ITEM VALUES", size=14, kids=[N("Icon", R((20, 20), (-10, 0), (1, 0.5)), [img(T + "Chevron", sliced=False, ray=False)])]),
+        button("Show", R((260, 30), a=TL), "ITEM VALUES", size=14, kids=[N("Icon", R((20, 20), (-20, 0), (1, 0.5), p=C), [img(T + "Chevron", sliced=False, ray=False)])]),
         panel_node("Content", R((260, 64), (0, -34), TL), [], [
             label("NoItem", "Select an item to see its values", R((236, 40), (12, -12), TL), size=14, color=DIM, align="MiddleLeft"),
             label("NoValid", "This item has no values of its own", R((236, 40), (12, -12), TL), size=14, color=DIM, align="MiddleLeft"),
@@ -318,7 +327,7 @@ def panel_root():
     Gn = top + "/Generator"
     generator = N("Generator", R((170, 30), (110, -66), TC, p=TL), [{"type": NS + "GeneratorPanelController", "ShowBtn": {"ref": Gn + "/Show"},
         "ContentGo": {"ref": Gn + "/Content"}, "BtnIcon": {"ref": Gn + "/Show/Icon"}, "GenLevelBtn": {"ref": Gn + "/Content/Gen"}}], [
-        button("Show", R((170, 30), a=TL), "GENERATOR", size=14, kids=[N("Icon", R((20, 20), (-8, 0), (1, 0.5)), [img(T + "Chevron", sliced=False, ray=False)])]),
+        button("Show", R((170, 30), a=TL), "GENERATOR", size=14, kids=[N("Icon", R((20, 20), (-18, 0), (1, 0.5), p=C), [img(T + "Chevron", sliced=False, ray=False)])]),
         panel_node("Content", R((220, 56), (0, -34), TL), [], [
             button("Gen", R((196, 36), (12, -10), TL), "New symmetric level", "ButtonGreen", size=14),
         ]),
@@ -326,10 +335,8 @@ def panel_root():
     Hp = top + "/Help"
     help_ = N("Help", R((36, 36), (256, -12), TC, p=TL), [{"type": NS + "GuideView", "GuideBtn": {"ref": Hp + "/Btn"}, "GuideGo": {"ref": Hp + "/Sheet"}}], [
         button("Btn", R((36, 36), a=TL), "?", "ButtonBlue", size=18),
-        panel_node("Sheet", R((520, 300), (-276, -46), TL), [], [
-            title("KEYS AND MOUSE", 520),
-            label("Keys", HELP, R((-28, -48), (0, -14), a=(0, 0), b=(1, 1)), size=14, align="UpperLeft"),
-        ]),
+        # Centred on the screen, under the file controls.
+        panel_node("Sheet", R((560, 46 + 24 * len(HELP) + 12), (-256 - 280, -50), TL), [], [title("KEYS AND MOUSE", 560)] + help_rows()),
     ])
     help_["children"][1]["active"] = False
     toast = N("LeToast", R((420, 44), (0, -116), TC, p=TC), [img(T + "Panel", ray=False), {"type": NS + "LeToast", "Text": {"ref": top + "/LeToast/Text"}}],
@@ -360,7 +367,7 @@ def panel_root():
         N("Counts", R((0, 0), (0, 0), (0.5, 0.5)), [{"type": NS + "ItemNumPanel", "ShowPanelBtn": {"ref": B + "/Counts/Show"},
             "TipIconTrans": {"ref": B + "/Counts/Show/Icon"}, "ContentGo": {"ref": B + "/Counts/Content"},
             **{k + "Text": {"ref": B + "/Counts/Content/" + k} for _, k in counters}}], [
-            button("Show", R((104, 36), (-270, 0), (0.5, 0.5), p=(0, 0.5)), "Counts", size=15, kids=[N("Icon", R((18, 18), (-6, 0), (1, 0.5)), [img(T + "Chevron", sliced=False, ray=False)])]),
+            button("Show", R((104, 36), (-270, 0), (0.5, 0.5), p=(0, 0.5)), "Counts", size=15, kids=[N("Icon", R((18, 18), (-15, 0), (1, 0.5), p=C), [img(T + "Chevron", sliced=False, ray=False)])]),
             panel_node("Content", R((x, 40), (-160, 0), (0.5, 0.5), p=(0, 0.5)), [], count_nodes),
         ]),
     ])

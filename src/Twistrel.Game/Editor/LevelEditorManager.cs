@@ -287,7 +287,6 @@ public sealed class LevelEditorManager : Component
         edit.ItemParent = LayoutRoot.Require(root, "EditArea/Items").Transform;
         edit.LayerRootTrans = LayoutRoot.Require(root, "EditArea/Layers").Transform;
         var reference = Need<ReferenceLine>(root, "ReferenceLine", RootLayout);
-        reference.Build();
         var panel = panels.GetComponent<PanelController>() ?? throw new LayoutException($"[Layout]: \"{PanelLayout}\" has no PanelController");
         var shell = new LevelEditorManager
         {

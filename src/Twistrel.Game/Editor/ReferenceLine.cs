@@ -27,43 +27,6 @@ public sealed class ReferenceLine : Component
     public float ScaleFactor { get => _scaleFactor; set => _scaleFactor = value; }
     public float VerticalWidth => VTrans.SizeDelta.X;
 
-    static RectTransform Line(string name, Engine.Transform parent, Vector2 size)
-    {
-        var o = RectTransform.CreateObject(name, parent);
-        var r = (RectTransform)o.Transform;
-        r.SizeDelta = size;
-        var img = o.AddComponent<Image>();
-        img.RaycastTarget = false;
-        return r;
-    }
-
-    /// <summary>Builds the overlay's objects under its own object.</summary>
-    public void Build()
-    {
-        ViewRoot = RectTransform.CreateObject("View", Transform);
-        HTrans = Line("H", ViewRoot.Transform, new Vector2(40, 0.03f));
-        VTrans = Line("V", ViewRoot.Transform, new Vector2(0.03f, 40));
-        VSTrans = Line("VS", ViewRoot.Transform, new Vector2(0.03f, 40));
-        Center = Line("Center", ViewRoot.Transform, new Vector2(0.2f, 0.2f)).SceneObject;
-        X = Label("X", Center.Transform);
-        Y = Label("Y", Center.Transform);
-        HintParent = RectTransform.CreateObject("Hints", ViewRoot.Transform).Transform;
-        HintTemplate = Line("Hint", Transform, new Vector2(0.6f, 0.6f)).SceneObject;
-        HintTemplate.SetActive(false);
-        ConnectLine = Line("ConnectLine", Transform, new Vector2(1, 0.06f));
-        ConnectLine.SceneObject.SetActive(false);
-        ViewRoot.SetActive(false);
-    }
-
-    static Text Label(string name, Engine.Transform parent)
-    {
-        var o = RectTransform.CreateObject(name, parent);
-        ((RectTransform)o.Transform).SizeDelta = new Vector2(2, 0.5f);
-        var t = o.AddComponent<Text>();
-        t.RaycastTarget = false;
-        return t;
-    }
-
     public void Init() { }
 
     public void ShowReferenceLine(bool showHorizontal, bool showVertical, Vector3 pos)
@@ -152,11 +115,14 @@ public sealed class ReferenceLine : Component
         }
     }
 
+    // A marker looks as the template does: its size, picture and colour.
     SceneObject Instantiate()
     {
         var o = RectTransform.CreateObject("Hint", HintParent);
         ((RectTransform)o.Transform).SizeDelta = ((RectTransform)HintTemplate.Transform).SizeDelta;
-        o.AddComponent<Image>().RaycastTarget = false;
+        var img = o.AddComponent<Image>();
+        img.RaycastTarget = false;
+        if (HintTemplate.GetComponent<Image>() is { } look) { img.Sprite = look.Sprite; img.Color = look.Color; }
         return o;
     }
 

@@ -157,6 +157,24 @@ public sealed class EditorShellTests : EngineTest
     }
 
     [Fact]
+    public void A_headless_run_with_a_script_adds_a_screw_and_dumps_the_editors_canvases()
+    {
+        var script = Path.Combine(_folder, "script.txt");
+        File.WriteAllLines(script, new[] { "wait 330", "tap LevelEditorPanel/Top/Palette/Basics/Pin", "wait 3", "tap LevelEditorPanel/Bottom/FilePanel/Save", "wait 3" });
+        var out_ = Path.Combine(_folder, "run");
+        var r = GameProcess.Run(new[] { "--headless", "--editor", "--editor-dir", _folder, "--script", script, "--frames", "345", "--out", out_,
+            "--clock", "2025-03-10T12:00:00", "--data-dir", Path.Combine(_folder, "data") });
+        Assert.Equal(0, r.ExitCode);
+        Assert.Single(GridStoreData.FromJson(File.ReadAllText(Path.Combine(_folder, "Levels", "0.json"))).Pins!);
+        using var ui = JsonDocument.Parse(File.ReadAllText(Path.Combine(out_, "ui.json")));
+        var names = ui.RootElement.GetProperty("canvases").EnumerateArray().Select(c => c.GetProperty("name").GetString()).ToList();
+        Assert.Contains("LevelEditor", names);
+        Assert.Contains("Top", names);
+        Assert.Contains("Bottom", names);
+        Assert.True(File.Exists(SettingFile), "the settings are written when the run ends");
+    }
+
+    [Fact]
     public void Without_the_option_there_is_no_editor()
     {
         using var game = new GameHarness("--clock", "2025-03-10T12:00:00");
