@@ -7,14 +7,14 @@ namespace Twistrel.LevelGen;
 
 /// <summary>
 /// Makes stages from the level generator and checks them with the game's rules.
-///   generate --plan FILE --out DIR [--table FILE]   the plan's stages as {id}.json (and its rows into the level table)
+///   generate --plan FILE --out DIR [--table FILE] [--boards N]   the plan's stages as {id}.json (and its rows into the level table)
 ///   generate --seed N --count K --out DIR [--arg FILE]   plain generator levels {seed}.json, seeds N to N+K-1
 ///   check FILE|DIR... [--boards N]   whether each stage clears, and in how many moves
 /// Exit code 1 when a stage cannot be cleared, 2 on bad usage or a bad file.
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: Twistrel.LevelGen generate --plan FILE --out DIR [--table FILE]\n"
+    const string Usage = "usage: Twistrel.LevelGen generate --plan FILE --out DIR [--table FILE] [--boards N]\n"
         + "       Twistrel.LevelGen generate --seed N --count K --out DIR [--arg FILE]\n"
         + "       Twistrel.LevelGen check FILE|DIR... [--boards N]";
 
@@ -67,7 +67,8 @@ public static class Program
         var o = Options(args);
         if (!o.TryGetValue("--out", out var outDir)) throw new UsageException($"--out is missing\n{Usage}");
         Directory.CreateDirectory(outDir);
-        if (o.TryGetValue("--plan", out var planFile)) return GeneratePlan(StagePlan.Read(planFile), outDir, o.GetValueOrDefault("--table"));
+        int boards = o.ContainsKey("--boards") ? Number(o, "--boards") : RuleCheck.DefaultBoardLimit;
+        if (o.TryGetValue("--plan", out var planFile)) return GeneratePlan(StagePlan.Read(planFile), outDir, o.GetValueOrDefault("--table"), boards);
         int seed = Number(o, "--seed"), count = Number(o, "--count");
         if (count < 0) throw new UsageException("--count must not be negative");
         LEGenArgAsset? arg = o.TryGetValue("--arg", out var argFile) ? (LEGenArgAsset)SettingsAsset.ReadFile(typeof(LEGenArgAsset), argFile) : null;

@@ -15,8 +15,8 @@ public sealed record CheckResult(string Name, bool Clears, int Moves, int Boards
 /// Searches for a clearing sequence of moves with the game's own board deciding every move: each board
 /// the search reaches is built by the headless game where the search's model puts the pieces, the holes'
 /// triggers record the planks over them, and a move is legal exactly when the board's hole test allows it.
-/// The model only decides where a plank comes to rest: with two fixing screws it stays, with one it hangs
-/// straight below that screw, with none in its whole link group it falls off.
+/// The model only decides where a plank comes to rest: held at two points (fixing screws, or link screws
+/// into planks that stay) it stays; a group joined by link screws hangs straight below its one hold, or falls off with none.
 /// </summary>
 public static class RuleCheck
 {
@@ -143,31 +143,51 @@ public static class RuleCheck
 
     static IEnumerable<int> Held(BlockStoreData b) => b.PinState?.Where(p => p >= 0) ?? Enumerable.Empty<int>();
 
-    /// <summary>Planks fall when their link group holds no fixing screw, and hang below their one fixing screw.</summary>
+    /// <summary>
+    /// A plank is held still by two of: its fixing screws, its link screws into planks held still. The rest,
+    /// in groups joined by link screws, fall with nothing holding them and hang below their one hold.
+    /// </summary>
     static void Settle(GridStoreData s)
     {
         for (int round = 0; round < 64; round++)
         {
+            var still = Still(s);
             bool changed = false;
+            var done = new HashSet<int>();
             for (int i = 0; i < s.Blocks!.Count; i++)
             {
-                var b = s.Blocks[i];
-                if (b == null) continue;
-                var group = Group(s, i);
-                if (!group.Any(g => Held(s.Blocks[g]!).Any(p => Fixing(s, p))))
+                if (s.Blocks[i] == null || still.Contains(i) || done.Contains(i)) continue;
+                var group = Group(s, i, still);
+                done.UnionWith(group);
+                var holds = group.SelectMany(g => Held(s.Blocks[g]!)).Where(p => Fixing(s, p) || LinksTo(s, p, still)).Distinct().ToList();
+                if (holds.Count == 0)
                 {
                     foreach (var g in group) Fall(s, g);
                     changed = true;
-                    continue;
                 }
-                var fixing = Held(b).Where(p => Fixing(s, p)).Distinct().ToList();
-                if (fixing.Count == 1 && Hang(s, b, s.Pins![fixing[0]]!.Pos)) changed = true;
+                else if (holds.Count == 1 && Hang(s, group, s.Pins![holds[0]]!.Pos)) changed = true;
             }
             if (!changed) return;
         }
     }
 
-    static List<int> Group(GridStoreData s, int start)
+    static HashSet<int> Still(GridStoreData s)
+    {
+        var still = new HashSet<int>();
+        for (bool grew = true; grew;)
+        {
+            grew = false;
+            for (int i = 0; i < s.Blocks!.Count; i++)
+                if (s.Blocks[i] is { } b && !still.Contains(i) && Held(b).Distinct().Count(p => Fixing(s, p) || LinksTo(s, p, still)) >= 2)
+                    grew = still.Add(i);
+        }
+        return still;
+    }
+
+    static bool LinksTo(GridStoreData s, int pin, HashSet<int> still) => !Fixing(s, pin) && still.Any(k => Held(s.Blocks![k]!).Contains(pin));
+
+    /// <summary>The planks that are not held still joined to start by link screws.</summary>
+    static List<int> Group(GridStoreData s, int start, HashSet<int> still)
     {
         var seen = new List<int> { start };
         for (int q = 0; q < seen.Count; q++)
@@ -175,7 +195,7 @@ public static class RuleCheck
             {
                 if (Fixing(s, p)) continue;
                 for (int o = 0; o < s.Blocks.Count; o++)
-                    if (s.Blocks[o] is { } other && !seen.Contains(o) && Held(other).Contains(p)) seen.Add(o);
+                    if (s.Blocks[o] is { } other && !still.Contains(o) && !seen.Contains(o) && Held(other).Contains(p)) seen.Add(o);
             }
         return seen;
     }
@@ -189,20 +209,27 @@ public static class RuleCheck
             if (!Fixing(s, p) && s.Pins![p] != null && !s.Blocks.Any(o => o != null && Held(o).Contains(p))) s.Pins[p] = null;
     }
 
-    /// <summary>Turns the plank about the pivot until its centre lies straight below it; false when it already does.</summary>
-    static bool Hang(GridStoreData s, BlockStoreData b, StorePosData pivot)
+    /// <summary>Turns the planks about the pivot until their centre lies straight below it; false when it already does.</summary>
+    static bool Hang(GridStoreData s, List<int> group, StorePosData pivot)
     {
         var p = new Vector2(pivot.X, pivot.Y);
-        var v = new Vector2(b.Pos.X, b.Pos.Y) - p;
+        var centre = Vector2.Zero;
+        foreach (var g in group) centre += new Vector2(s.Blocks![g]!.Pos.X, s.Blocks[g]!.Pos.Y);
+        var v = centre / group.Count - p;
         if (v.Length() < 50f || (MathF.Abs(v.X) < 5f && v.Y < 0)) return false;
         float delta = -MathF.PI / 2 - MathF.Atan2(v.Y, v.X);
-        b.Pos = ToPos(p + Rotate(v, delta));
-        int rotate = b.Rotate + (int)(delta * 180f / MathF.PI * 1000f);
-        b.Rotate = ((rotate % 360000) + 360000) % 360000;
-        // Link screws in it turn with it.
-        foreach (var k in Held(b))
-            if (!Fixing(s, k) && s.Pins![k] is { } link)
-                link.Pos = ToPos(p + Rotate(new Vector2(link.Pos.X, link.Pos.Y) - p, delta));
+        var turned = new HashSet<int>();
+        foreach (var g in group)
+        {
+            var b = s.Blocks![g]!;
+            b.Pos = ToPos(p + Rotate(new Vector2(b.Pos.X, b.Pos.Y) - p, delta));
+            int rotate = b.Rotate + (int)(delta * 180f / MathF.PI * 1000f);
+            b.Rotate = ((rotate % 360000) + 360000) % 360000;
+            // Link screws in them turn with them, once each.
+            foreach (var k in Held(b))
+                if (!Fixing(s, k) && turned.Add(k) && s.Pins![k] is { } link)
+                    link.Pos = ToPos(p + Rotate(new Vector2(link.Pos.X, link.Pos.Y) - p, delta));
+        }
         return true;
     }
 

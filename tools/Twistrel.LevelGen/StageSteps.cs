@@ -21,6 +21,8 @@ public sealed class StageSteps
     public List<int> GearTorques { get; init; } = new() { 0 };
     /// <summary>Chance of a plank becoming another type that fits its two screws.</summary>
     public double Swaps { get; init; }
+    /// <summary>LinkPin screws added where two planks cross in a clear place, joining them.</summary>
+    public int Links { get; init; }
     /// <summary>The plank types a swap may pick.</summary>
     public List<int> SwapTypes { get; init; } = new() { (int)BlockType.Dumbbell, (int)BlockType.Circle22, (int)BlockType.Circle32 };
 
@@ -36,6 +38,7 @@ public sealed class StageSteps
         Layer(record, rng, board);
         AddHoles(record, rng, board, arg);
         SetGears(record, rng);
+        AddLinks(record, rng, board);
         return record;
     }
 
@@ -156,5 +159,66 @@ public sealed class StageSteps
             p.Type = (int)PinType.GearPin;
             p.Torque = GearTorques.Count == 0 ? 0 : GearTorques[rng.Next(GearTorques.Count)];
         }
+    }
+
+    /// <summary>
+    /// A LinkPin where the lines through two straight planks' holes cross, well inside both, away from every
+    /// screw and board hole and under no third plank; each plank gets a plank hole there. Nothing moves.
+    /// </summary>
+    void AddLinks(GridStoreData r, Random rng, BoardSettings board)
+    {
+        if (Links <= 0) return;
+        var spots = new List<(int a, int b, Vector2 at)>();
+        var blocks = r.Blocks!;
+        for (int i = 0; i < blocks.Count; i++)
+            for (int j = i + 1; j < blocks.Count; j++)
+            {
+                var (x, y) = (blocks[i], blocks[j]);
+                if (x is not { Type: (int)BlockType.Rect } || y is not { Type: (int)BlockType.Rect } || x.TagLayer == y.TagLayer) continue;
+                var (xa, xb) = Ends(r, x);
+                var (ya, yb) = Ends(r, y);
+                if (Crossing(xa, xb, ya, yb) is not { } at) continue;
+                if (r.Pins!.Any(p => p != null && Vector2.Distance(V(p.Pos), at) < HoleGap)) continue;
+                if (r.Holes!.Any(h => h != null && Vector2.Distance(V(h.Pos), at) < HoleGap)) continue;
+                if (blocks.Where((o, k) => k != i && k != j && o != null).Any(o => Distance(r, o!, at, board) < board.PinRadius * 1000f)) continue;
+                spots.Add((i, j, at));
+            }
+        for (int n = 0; n < Links && spots.Count > 0; n++)
+        {
+            var (a, b, at) = spots[rng.Next(spots.Count)];
+            var pos = new StorePosData((int)MathF.Round(at.X), (int)MathF.Round(at.Y));
+            r.Pins!.Add(new PinStoreData { Pos = pos, Type = (int)PinType.LinkPin, Torque = 0 });
+            int pin = r.Pins.Count - 1;
+            foreach (var k in new[] { a, b })
+            {
+                var block = blocks[k]!;
+                block.HolePos!.Add(Local(block, V(pos)));
+                block.PinState!.Add(pin);
+            }
+            // One link per plank, and no second pin near this one.
+            spots.RemoveAll(s => s.a == a || s.b == a || s.a == b || s.b == b || Vector2.Distance(s.at, at) < HoleGap);
+        }
+    }
+
+    /// <summary>Where segments ab and cd cross, when they do at least a hole's gap from every end.</summary>
+    static Vector2? Crossing(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        var (u, v) = (b - a, d - c);
+        float den = u.X * v.Y - u.Y * v.X;
+        if (MathF.Abs(den) < 1e-3f * u.Length() * v.Length()) return null;
+        var w = c - a;
+        float t = (w.X * v.Y - w.Y * v.X) / den, s = (w.X * u.Y - w.Y * u.X) / den;
+        var at = a + t * u;
+        if (t < 0 || t > 1 || s < 0 || s > 1) return null;
+        if (MathF.Min(Vector2.Distance(at, a), Vector2.Distance(at, b)) < HoleGap || MathF.Min(Vector2.Distance(at, c), Vector2.Distance(at, d)) < HoleGap) return null;
+        return at;
+    }
+
+    /// <summary>A board point in a plank's own frame (its holes' frame), in thousandths.</summary>
+    static StorePosData Local(BlockStoreData b, Vector2 p)
+    {
+        float rad = -b.Rotate / 1000f * MathF.PI / 180f;
+        var d = p - V(b.Pos);
+        return new StorePosData((int)MathF.Round(d.X * MathF.Cos(rad) - d.Y * MathF.Sin(rad)), (int)MathF.Round(d.X * MathF.Sin(rad) + d.Y * MathF.Cos(rad)));
     }
 }

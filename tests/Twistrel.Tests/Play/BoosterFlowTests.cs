@@ -140,6 +140,70 @@ public sealed class BoosterFlowTests : EngineTest
     }
 
     [Fact]
+    public void Extra_time_from_the_bag_ends_the_countdown_a_minute_on_with_one_win_check()
+    {
+        var (game, _) = Stage();
+        using var __ = game;
+        Hold(BoosterType.UnScrewId, 1);
+        Hold(BoosterType.AddTime, 1);
+        BoosterHandler.OnUseBooster(BoosterType.UnScrewId);
+        PlayHandler.OnTimeOut(0);
+        int checks = game.TraceOf("play").Count(t => t.Text.StartsWith("win check", StringComparison.Ordinal));
+        long at = WallClock.Now.TotalOfSeconds();
+        BoosterHandler.DoUseAddTime(0);
+        PlayHandler.AddTimeOutStateAction(PlayStateOnAction.TimeOutAddTime);
+        game.Step(5);
+        Assert.True(Machine.IsState(PlayStateType.UnScrew));
+        Assert.Equal(at + 60, Data.TimeEnd);
+        Assert.Equal((0, 1), (Held(BoosterType.AddTime), Data.AddTimeCount));
+        Assert.Equal(checks + 1, game.TraceOf("play").Count(t => t.Text.StartsWith("win check", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void After_the_lifted_screw_is_unscrewed_a_tap_on_a_free_hole_moves_nothing()
+    {
+        var (game, grid) = Stage();
+        using var _ = game;
+        Tap(game, 1.2f, 2);
+        Assert.Equal(1, grid.PinUpIndex);
+        Hold(BoosterType.UnScrewId, 1);
+        BoosterHandler.OnUseBooster(BoosterType.UnScrewId);
+        Tap(game, 1.2f, 2);
+        game.Step(40);
+        Assert.True(grid.Pins[1]!.Unscrewed);
+        Assert.True(Machine.IsState(PlayStateType.None));
+        var before = grid.Pins.Select(p => p!.Transform.Position).ToList();
+        int undo = Data.HasStoreData() ? 1 : 0;
+        Tap(game, 3, 5);
+        game.Step(20);
+        Assert.False(grid.PinUp);
+        Assert.DoesNotContain(Data.PlayerAction, a => a.Action == PlayAction.Switch);
+        Assert.Equal(before.Take(1), grid.Pins.Take(1).Select(p => p!.Transform.Position));
+        Assert.Equal(before[2], grid.Pins[2]!.Transform.Position);
+        Assert.Equal(undo, Data.HasStoreData() ? 1 : 0);
+    }
+
+    // The simulated ad library's rules: a watched ad, none ready.
+    [Theory]
+    [InlineData(true, "")]
+    [InlineData(false, "answer " + AdBridge + " isReady {3} IsReady false {4}")]
+    public void Opening_a_locked_hole_by_an_ad_opens_it_only_for_a_watched_ad(bool watched, string rules)
+    {
+        var (game, grid) = Stage();
+        using var _ = game;
+        Hold(BoosterType.UnlockHole, 0);
+        Assert.False(BoosterHandler.OnUnlockHoleByReward(0, 3));
+        if (rules.Length > 0) GameHarness.SimRules(rules);
+        Assert.True(BoosterHandler.OnUnlockHoleByReward(0, 4));
+        game.Step(400);
+        Assert.Equal(!watched, grid.NeedUnlockHole(4));
+        Assert.Equal(watched ? (1, 1) : (0, 0), (Data.UnlockHoleCount, Data.RewardAdsCount));
+        Assert.Equal(0, Held(BoosterType.UnlockHole));
+        Assert.Contains(game.Bridge, l => l.Contains("\"isReady\"") && l.Contains("game_add_hole"));
+        Assert.Equal(watched ? new string[0] : new[] { "NetworkError" }, game.TraceOf("toast").Select(t => t.Text));
+    }
+
+    [Fact]
     public void Unscrewing_through_the_state_takes_the_screw_out_and_drops_it()
     {
         var (game, grid) = Stage();
