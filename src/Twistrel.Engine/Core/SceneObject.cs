@@ -13,7 +13,14 @@ public sealed class SceneObject
     public string Name { get; set; }
     public Transform Transform { get; }
     /// <summary>Physics or UI layer number.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set { if (_layer == value) return; _layer = value; LayersVersion++; }
+    }
+    int _layer;
+    /// <summary>Bumped when any object's layer changes, so the physics pass refilters colliders only then.</summary>
+    internal static int LayersVersion;
     public string Tag { get; set; } = "";
     public bool IsDestroyed { get; private set; }
     /// <summary>Creation order across the whole scene; breaks ties in sorted lists.</summary>

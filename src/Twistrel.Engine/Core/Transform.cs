@@ -33,7 +33,31 @@ public class Transform
     protected virtual void Changed()
     {
         Version++;
+        for (int i = 0; i < _listenerCount; i++) _listeners![i].TransformMoved();
         foreach (var c in ChildList) c.Changed();
+    }
+
+    // Engine parts that keep what a transform gave them (bodies, renderers) hear when it or an ancestor
+    // moves, so their passes visit only what moved.
+    ITransformListener[]? _listeners;
+    int _listenerCount;
+
+    internal void AddListener(ITransformListener l)
+    {
+        _listeners ??= new ITransformListener[2];
+        if (_listenerCount == _listeners.Length) Array.Resize(ref _listeners, _listenerCount * 2);
+        _listeners[_listenerCount++] = l;
+    }
+
+    internal void RemoveListener(ITransformListener l)
+    {
+        for (int i = 0; i < _listenerCount; i++)
+        {
+            if (!ReferenceEquals(_listeners![i], l)) continue;
+            Array.Copy(_listeners, i + 1, _listeners, i, _listenerCount - i - 1);
+            _listeners[--_listenerCount] = null!;
+            return;
+        }
     }
 
     /// <summary>Local-to-parent matrix (row vectors: p' = p * M).</summary>
@@ -178,4 +202,10 @@ public class Transform
         }
         return cur;
     }
+}
+
+/// <summary>Told when a transform or one of its ancestors moved.</summary>
+internal interface ITransformListener
+{
+    void TransformMoved();
 }

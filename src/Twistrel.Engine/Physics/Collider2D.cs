@@ -12,7 +12,7 @@ namespace Twistrel.Engine.Physics;
 /// without one it stands on a static body of its own that follows its transform.
 /// Its layer is its object's Layer. Shapes are built in the body's space from Offset and the object's scale.
 /// </summary>
-public abstract class Collider2D : Component
+public abstract class Collider2D : Component, ITransformListener
 {
     static long _created;
     internal static void ResetCreationOrder() => _created = 0;
@@ -24,6 +24,12 @@ public abstract class Collider2D : Component
     int _layerUsed;
     /// <summary>Where the trigger pass last saw this collider.</summary>
     internal Triggers.ColliderState? TriggerState;
+    /// <summary>The trigger pass that last looked at it, and whether the next one must (its shapes or body changed).</summary>
+    internal long ScanStamp = -1;
+    internal bool ScanQueued;
+    /// <summary>An own static body that must follow its transform at the next step; the order it was switched on in.</summary>
+    internal bool FollowQueued;
+    internal long EnableOrder;
 
     public long CreationOrder { get; } = ++_created;
     public Rigidbody2D? AttachedRigidbody { get; private set; }
@@ -38,6 +44,7 @@ public abstract class Collider2D : Component
 
     protected override void OnEnable()
     {
+        EnableOrder = Physics2D.NextEnableOrder();
         Physics2D.Colliders.Add(this);
         Physics2D.CollidersVersion++;
         Reattach();
@@ -80,6 +87,7 @@ public abstract class Collider2D : Component
             _ownStatic = Physics2D.World.CreateBody(new AVec(p.X, p.Y), Transform.Angle * MathF.PI / 180f, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
             _ownStatic.Tag = this;
             _ownVersion = Transform.Version;
+            Transform.AddListener(this);
             body = _ownStatic;
             frame = Transform;
         }
@@ -142,6 +150,7 @@ public abstract class Collider2D : Component
     internal void Detach()
     {
         ShapeVersion++;
+        Physics2D.QueueScan(this);
         foreach (var f in Fixtures)
         {
             f.OnCollision -= OnContact;
@@ -156,6 +165,7 @@ public abstract class Collider2D : Component
         }
         if (_ownStatic != null)
         {
+            Transform.RemoveListener(this);
             try { _ownStatic.World?.Remove(_ownStatic); } catch (Exception e) { Log.Exception(e, "[Collider2D]"); }
             _ownStatic = null;
         }
@@ -169,6 +179,8 @@ public abstract class Collider2D : Component
             f.CollidesWith = _isTrigger ? Category.None : Physics2D.CollidesWith(SceneObject.Layer);
         }
     }
+
+    void ITransformListener.TransformMoved() => Physics2D.QueueFollow(this);
 
     internal void BeforeStep()
     {

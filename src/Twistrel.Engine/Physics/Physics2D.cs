@@ -96,21 +96,105 @@ public static class Physics2D
         return results.Count;
     }
 
+    // What a step visits besides every body's awake flag: bodies moved by code or holding forces, own static
+    // bodies whose transform moved, colliders whose shapes or body changed; each in the order it was switched on.
+    static readonly List<Rigidbody2D> ToSync = new();
+    static readonly List<Collider2D> ToFollow = new();
+    internal static readonly List<Collider2D> ToScan = new();
+    /// <summary>Bodies whose colliders may have moved in this step: placed by code, or awake before or after it.</summary>
+    internal static readonly List<Rigidbody2D> MovedBodies = new();
+    static long _enableOrder, _step;
+    static int _layersSeen = -1;
+    static readonly Comparison<Rigidbody2D> BodyOrder = (a, b) => a.EnableOrder.CompareTo(b.EnableOrder);
+    static readonly Comparison<Collider2D> ColliderOrder = (a, b) => a.EnableOrder.CompareTo(b.EnableOrder);
+
+    internal static long NextEnableOrder() => ++_enableOrder;
+
+    internal static void QueueSync(Rigidbody2D b)
+    {
+        if (b.SyncQueued) return;
+        b.SyncQueued = true;
+        ToSync.Add(b);
+    }
+
+    internal static void QueueFollow(Collider2D c)
+    {
+        if (c.FollowQueued) return;
+        c.FollowQueued = true;
+        ToFollow.Add(c);
+    }
+
+    internal static void QueueScan(Collider2D c)
+    {
+        if (c.ScanQueued) return;
+        c.ScanQueued = true;
+        ToScan.Add(c);
+    }
+
+    internal static void QueueScan(Rigidbody2D b)
+    {
+        foreach (var c in b.Attached) QueueScan(c);
+    }
+
     /// <summary>Steps the world once; the frame loop calls it per fixed step.</summary>
     public static void Step(float dt)
     {
         if (_world == null || dt <= 0) return;
+        _step++;
+        MovedBodies.Clear();
         // Index walks: placing bodies, applying forces and writing transforms back add or remove nothing.
-        for (int i = 0; i < Bodies.Count; i++) Bodies[i].BeforeStep();
-        for (int i = 0; i < Colliders.Count; i++) Colliders[i].BeforeStep();
+        if (ToSync.Count > 1) ToSync.Sort(BodyOrder);
+        for (int i = 0; i < ToSync.Count; i++)
+        {
+            var b = ToSync[i];
+            b.SyncQueued = false;
+            if (b.Body == null) continue;
+            b.BeforeStep();
+            Moved(b);
+        }
+        ToSync.Clear();
+        bool layers = _layersSeen != SceneObject.LayersVersion;
+        if (layers)
+        {
+            // A layer changed somewhere: every collider checks its filter.
+            _layersSeen = SceneObject.LayersVersion;
+            for (int i = 0; i < Colliders.Count; i++) Colliders[i].BeforeStep();
+        }
+        else
+        {
+            if (ToFollow.Count > 1) ToFollow.Sort(ColliderOrder);
+            for (int i = 0; i < ToFollow.Count; i++) if (ToFollow[i].IsActiveAndEnabled) ToFollow[i].BeforeStep();
+        }
+        for (int i = 0; i < ToFollow.Count; i++) { ToFollow[i].FollowQueued = false; QueueScan(ToFollow[i]); }
+        ToFollow.Clear();
         for (int i = 0; i < Forces.Count; i++) Forces[i].Apply();
-        for (int i = 0; i < Bodies.Count; i++) Bodies[i].ApplyGravity(Gravity);
+        for (int i = 0; i < Bodies.Count; i++)
+        {
+            var b = Bodies[i];
+            if (Steps(b)) Moved(b);
+            b.ApplyGravity(Gravity);
+        }
         _world.Step(dt, ref _iterations);
         // Forces act for one step only; this overload of the engine's step leaves them accumulated.
         _world.ClearForces();
-        for (int i = 0; i < Bodies.Count; i++) Bodies[i].AfterStep();
+        for (int i = 0; i < Bodies.Count; i++)
+        {
+            var b = Bodies[i];
+            if (Steps(b)) Moved(b);
+            b.AfterStep();
+        }
         DeliverContacts();
         Triggers.Update();
+    }
+
+    // Static bodies stay awake in the engine but only code moves them (and code's moves are placed above).
+    static bool Steps(Rigidbody2D b) => b.Body is { Awake: true } body && body.BodyType != BodyType.Static;
+
+    static void Moved(Rigidbody2D b)
+    {
+        if (b.ScanStamp == _step) return;
+        b.ScanStamp = _step;
+        MovedBodies.Add(b);
     }
 
     // A fixed solver effort, like the fixed step, keeps runs repeatable.
@@ -149,6 +233,8 @@ public static class Physics2D
         _world = null; _ground = null; _hooked = false;
         for (int i = 0; i < 32; i++) Matrix[i] = uint.MaxValue;
         Bodies.Clear(); Colliders.Clear(); Forces.Clear(); PendingContacts.Clear(); CollisionReceivers.Clear();
+        ToSync.Clear(); ToFollow.Clear(); ToScan.Clear(); MovedBodies.Clear();
+        _enableOrder = 0; _step = 0; _layersSeen = -1;
         CollidersVersion = 0;
         Triggers.Reset();
         Gravity = new Vector2(0, -9.81f);

@@ -8,9 +8,14 @@ namespace Twistrel.Engine.Physics;
 /// A body of the physics world on this object; colliders on this object and its children belong to it.
 /// Angles are degrees, angular velocity degrees per second. FreezeAll holds the body where it is.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : Component, ITransformListener
 {
     internal Body? Body;
+    /// <summary>Queued for the next step's placing pass; the order it was switched on in, which that pass keeps.</summary>
+    internal bool SyncQueued;
+    internal long EnableOrder;
+    /// <summary>The step that last listed it among the bodies whose colliders may have moved.</summary>
+    internal long ScanStamp = -1;
     int _syncedVersion = -1;
     RigidbodyType2D _type = RigidbodyType2D.Dynamic;
     bool _simulated = true, _freezeAll;
@@ -32,7 +37,7 @@ public sealed class Rigidbody2D : Component
     public bool Simulated
     {
         get => _simulated;
-        set { _simulated = value; if (Body != null) Body.Enabled = value && IsActiveAndEnabled; }
+        set { _simulated = value; if (Body != null) { Body.Enabled = value && IsActiveAndEnabled; Physics2D.QueueScan(this); } }
     }
 
     public bool FreezeAll
@@ -81,6 +86,9 @@ public sealed class Rigidbody2D : Component
         Body.SleepingAllowed = true;
         _syncedVersion = Transform.Version;
         Physics2D.Bodies.Add(this);
+        EnableOrder = Physics2D.NextEnableOrder();
+        Transform.AddListener(this);
+        Physics2D.QueueSync(this);
         foreach (var c in SceneObject.GetComponentsInChildren<Collider2D>()) c.Reattach();
         ApplyType();
         Body.LinearVelocity = new AVec(_pendingVelocity.X, _pendingVelocity.Y);
@@ -94,6 +102,7 @@ public sealed class Rigidbody2D : Component
         foreach (var j in Joints.ToArray()) j.DropJoint();
         foreach (var c in Attached.ToArray()) c.Detach();
         Physics2D.Bodies.Remove(this);
+        Transform.RemoveListener(this);
         if (Body != null) { try { Body.World?.Remove(Body); } catch (Exception e) { Log.Exception(e, "[Rigidbody2D]"); } }
         Body = null;
         foreach (var c in SceneObject.GetComponentsInChildren<Collider2D>()) if (c.IsActiveAndEnabled) c.Reattach();
@@ -135,6 +144,7 @@ public sealed class Rigidbody2D : Component
     {
         if (!_freezeAll || _type != RigidbodyType2D.Dynamic) return false;
         _heldForces.Add((force, at, mode));
+        Physics2D.QueueSync(this);
         return true;
     }
 
@@ -178,6 +188,8 @@ public sealed class Rigidbody2D : Component
         Body.Awake = true;
         _syncedVersion = Transform.Version;
     }
+
+    void ITransformListener.TransformMoved() => Physics2D.QueueSync(this);
 
     internal void BeforeStep()
     {

@@ -37,7 +37,8 @@ internal static class Triggers
     static readonly HashSet<Collider2D> FoundSet = new();
     static readonly HashSet<Collider2D> BeforeSet = new();
     static readonly Comparison<Collider2D> ByCreation = (a, b) => a.CreationOrder.CompareTo(b.CreationOrder);
-    static long _pass;
+    static long _pass, _aliveStamp;
+    static int _aliveVersion = -1, _layersSeen = -1;
     static bool _allDirty = true;
     static int _activeVersion = -1;
 
@@ -47,7 +48,10 @@ internal static class Triggers
     internal static void Update()
     {
         _pass++;
-        bool changed = ScanColliders();
+        // A layer changed anywhere (even while contacts were delivered): every collider is looked at.
+        bool scanAll = _layersSeen != SceneObject.LayersVersion;
+        _layersSeen = SceneObject.LayersVersion;
+        bool changed = ScanColliders(scanAll);
         // The trigger list changes only with the set of colliders or a trigger flag.
         bool rebuild = Alive.Count != Physics2D.Colliders.Count || _activeVersion != Physics2D.CollidersVersion;
         if (rebuild)
@@ -95,12 +99,44 @@ internal static class Triggers
         }
     }
 
-    /// <summary>Notes which colliders moved, appeared or went since the last pass; true when any did.</summary>
-    static bool ScanColliders()
+    /// <summary>
+    /// Notes which colliders moved, appeared or went since the last pass; true when any did. While the set
+    /// of colliders stands, only those the step lists (on bodies placed or awake, or with changed shapes) are looked at.
+    /// </summary>
+    static bool ScanColliders(bool scanAll)
+    {
+        // Last pass's moves are old news.
+        foreach (var c in Moved) if (c.TriggerState is { } old) old.Moved = false;
+        Moved.Clear();
+        bool all = scanAll || _allDirty || _aliveVersion != Physics2D.CollidersVersion || Alive.Count != Physics2D.Colliders.Count;
+        if (!all)
+        {
+            bool changed = false;
+            foreach (var b in Physics2D.MovedBodies)
+                foreach (var c in b.Attached) changed |= ScanOne(c);
+            foreach (var c in Physics2D.ToScan) { c.ScanQueued = false; changed |= ScanOne(c); }
+            Physics2D.ToScan.Clear();
+            return changed;
+        }
+        foreach (var c in Physics2D.ToScan) c.ScanQueued = false;
+        Physics2D.ToScan.Clear();
+        return ScanAll();
+    }
+
+    /// <summary>One listed collider looked at again; true when it moved.</summary>
+    static bool ScanOne(Collider2D c)
+    {
+        if (c.ScanStamp == _pass || !c.IsActiveAndEnabled || c.TriggerState is not { Seen: var seen } || seen != _aliveStamp) return false;
+        c.ScanStamp = _pass;
+        return Look(c, c.TriggerState, false);
+    }
+
+    static bool ScanAll()
     {
         bool changed = _allDirty;
         Alive.Clear();
-        Moved.Clear();
+        _aliveStamp++;
+        _aliveVersion = Physics2D.CollidersVersion;
         foreach (var c in Physics2D.Colliders)
         {
             if (!c.IsActiveAndEnabled) continue;
@@ -108,7 +144,18 @@ internal static class Triggers
             var st = c.TriggerState;
             bool fresh = st == null;
             if (fresh) { c.TriggerState = st = new ColliderState(); Stated.Add(c); }
-            st!.Seen = _pass;
+            st!.Seen = _aliveStamp;
+            c.ScanStamp = _pass;
+            changed |= Look(c, st, fresh);
+        }
+        if (Stated.Count != Alive.Count) changed |= Stated.RemoveAll(DropIfGone) > 0;
+        return changed;
+    }
+
+    /// <summary>Where the collider's body stands now against where the last look saw it; true when it moved.</summary>
+    static bool Look(Collider2D c, ColliderState st, bool fresh)
+    {
+        {
             var body = c.Fixtures.Count > 0 ? c.Fixtures[0].Body : null;
             float x = 0, y = 0, r = 0;
             bool enabled = body != null && body.Enabled;
@@ -116,7 +163,7 @@ internal static class Triggers
             int layer = c.SceneObject.Layer;
             st.Moved = fresh || body != st.Body || x != st.X || y != st.Y || r != st.Rotation || enabled != st.Enabled
                        || c.ShapeVersion != st.ShapeVersion || layer != st.Layer;
-            if (!st.Moved) continue;
+            if (!st.Moved) return false;
             st.Body = body; st.X = x; st.Y = y; st.Rotation = r; st.Enabled = enabled; st.ShapeVersion = c.ShapeVersion; st.Layer = layer;
             st.Boxes.Clear();
             if (enabled)
@@ -127,15 +174,13 @@ internal static class Triggers
                     st.Boxes.Add((f, box));
                 }
             Moved.Add(c);
-            changed = true;
+            return true;
         }
-        if (Stated.Count != Alive.Count) changed |= Stated.RemoveAll(DropIfGone) > 0;
-        return changed;
     }
 
     static readonly Predicate<Collider2D> DropIfGone = c =>
     {
-        if (c.TriggerState!.Seen == _pass) return false;
+        if (c.TriggerState!.Seen == _aliveStamp) return false;
         c.TriggerState = null;
         return true;
     };
@@ -162,7 +207,7 @@ internal static class Triggers
     static bool Untouched(ColliderState ts, List<Collider2D> before)
     {
         foreach (var o in before)
-            if (o.TriggerState is not { } os || os.Seen != _pass || os.Moved) return false;
+            if (o.TriggerState is not { } os || os.Seen != _aliveStamp || os.Moved) return false;
         if (!_anyMovedBox) return true;
         foreach (var (_, box) in ts.Boxes)
         {
@@ -191,7 +236,7 @@ internal static class Triggers
         Found.Clear();
         FoundSet.Clear();
         foreach (var o in before)
-            if (o.TriggerState is { } os && os.Seen == _pass && !os.Moved) { Found.Add(o); FoundSet.Add(o); }
+            if (o.TriggerState is { } os && os.Seen == _aliveStamp && !os.Moved) { Found.Add(o); FoundSet.Add(o); }
         var ts = t.TriggerState!;
         foreach (var o in Moved)
             if (o != t && !FoundSet.Contains(o) && Touches(ts, o.TriggerState!)) { Found.Add(o); FoundSet.Add(o); }
@@ -310,7 +355,7 @@ internal static class Triggers
         ActiveSet.Clear();
         Gone.Clear(); Found.Clear(); FoundSet.Clear(); BeforeSet.Clear();
         EnterReceivers.Clear(); ExitReceivers.Clear();
-        _pass = 0;
+        _pass = 0; _aliveStamp = 0; _aliveVersion = -1; _layersSeen = -1;
         _activeVersion = -1;
         _movedBox = default; _anyMovedBox = false;
         _allDirty = true;

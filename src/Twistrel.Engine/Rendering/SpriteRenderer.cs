@@ -18,7 +18,7 @@ public interface IVisibilityReceiver
 /// Once a frame a visibility pass sets every renderer's flag first, then reports the changes, visible before invisible.
 /// Under a canvas the renderer's world space is screen pixels and its canvas draws it, among its graphics.
 /// </summary>
-public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
+public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer, ITransformListener
 {
     static readonly List<SpriteRenderer> Active = new();
     static readonly List<SpriteRenderer> BecameVisible = new(), BecameInvisible = new();
@@ -28,8 +28,8 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
 
     static SpriteRenderer() => FrameLoop.RegisterReset(() =>
     {
-        Active.Clear(); BecameVisible.Clear(); BecameInvisible.Clear(); WentOff.Clear(); Receivers.Clear();
-        _created = 0; _hooked = false;
+        Active.Clear(); BecameVisible.Clear(); BecameInvisible.Clear(); WentOff.Clear(); Receivers.Clear(); Changed.Clear();
+        _created = 0; _hooked = false; _activated = 0; _passComponents = -1; _passView = -1;
         _lastView = default; _lastScreen = default; _lastHadView = false; _viewStamp = 0;
         DrawList.RemoveSource(Source);
     });
@@ -37,10 +37,13 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
     readonly long _sequence = ++_created;
     Vector2 _size = Vector2.One;
 
-    public Sprite? Sprite { get; set; }
-    public SpriteDrawMode DrawMode { get; set; }
+    Sprite? _sprite;
+    SpriteDrawMode _drawMode;
+
+    public Sprite? Sprite { get => _sprite; set { _sprite = value; MarkChanged(); } }
+    public SpriteDrawMode DrawMode { get => _drawMode; set { _drawMode = value; MarkChanged(); } }
     /// <summary>Drawn size in units when sliced; a simple sprite draws at its own size.</summary>
-    public Vector2 Size { get => DrawMode == SpriteDrawMode.Sliced || Sprite == null ? _size : SpriteSize(Sprite); set => _size = value; }
+    public Vector2 Size { get => DrawMode == SpriteDrawMode.Sliced || Sprite == null ? _size : SpriteSize(Sprite); set { _size = value; MarkChanged(); } }
     public Color Color { get; set; } = Color.White;
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
@@ -57,6 +60,10 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
     protected override void OnEnable()
     {
         Active.Add(this);
+        _inActive = true;
+        _activeOrder = ++_activated;
+        (_transform ??= Transform).AddListener(this);
+        MarkChanged();
         if (!_hooked)
         {
             _hooked = true;
@@ -68,6 +75,8 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
     protected override void OnDisable()
     {
         Active.Remove(this);
+        _inActive = false;
+        (_transform ??= Transform).RemoveListener(this);
         if (IsVisible) WentOff.Add(this);
     }
 
@@ -115,8 +124,24 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
     Vector2 _seenSize;
     SpriteDrawMode _seenMode;
     bool _seenVisible;
-    // Place in the active list at the last pass, so switched-off renderers report in that order.
-    int _passIndex;
+    // Place in the active list (the order it was switched on in) when a pass last looked, so switched-off renderers report in that order.
+    long _passIndex, _activeOrder;
+    bool _inActive, _changeQueued;
+    static long _activated;
+    // Renderers whose transform, sprite, size or draw mode changed since the last pass: while the view and
+    // the components stand, only they can see their answer change.
+    static readonly List<SpriteRenderer> Changed = new();
+    static int _passComponents = -1, _passView = -1;
+    static readonly Comparison<SpriteRenderer> ByActiveOrder = (a, b) => a._activeOrder.CompareTo(b._activeOrder);
+
+    void ITransformListener.TransformMoved() => MarkChanged();
+
+    void MarkChanged()
+    {
+        if (_changeQueued) return;
+        _changeQueued = true;
+        Changed.Add(this);
+    }
     // An object keeps its transform: one hop less for the pass over every renderer.
     Transform? _transform;
 
@@ -138,15 +163,23 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
         }
         int components = Scene.ComponentsVersion;
         BecameVisible.Clear(); BecameInvisible.Clear();
-        for (int i = 0; i < Active.Count; i++)
+        if (components != _passComponents || _viewStamp != _passView)
         {
-            var r = Active[i];
-            r._passIndex = i;
-            bool now = r.SeenNow(view, screen, components);
-            if (now == r.IsVisible) continue;
-            r.IsVisible = now;
-            (now ? BecameVisible : BecameInvisible).Add(r);
+            _passComponents = components;
+            _passView = _viewStamp;
+            for (int i = 0; i < Active.Count; i++) Look(Active[i], view, screen, components);
+            foreach (var r in Changed) r._changeQueued = false;
         }
+        else
+        {
+            if (Changed.Count > 1) Changed.Sort(ByActiveOrder);
+            foreach (var r in Changed)
+            {
+                r._changeQueued = false;
+                if (r._inActive) Look(r, view, screen, components);
+            }
+        }
+        Changed.Clear();
         // A renderer switched off since the last pass is no longer seen either.
         if (WentOff.Count > 0)
         {
@@ -157,6 +190,15 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
         }
         foreach (var r in BecameVisible) Report(r, true);
         foreach (var r in BecameInvisible) Report(r, false);
+    }
+
+    static void Look(SpriteRenderer r, Rect? view, Rect screen, int components)
+    {
+        r._passIndex = r._activeOrder;
+        bool now = r.SeenNow(view, screen, components);
+        if (now == r.IsVisible) return;
+        r.IsVisible = now;
+        (now ? BecameVisible : BecameInvisible).Add(r);
     }
 
     /// <summary>Whether the camera (or, under a canvas, the screen) sees the renderer; worked out again only after a change.</summary>
