@@ -21,6 +21,8 @@ public sealed class SceneObject
     int _layer;
     /// <summary>Bumped when any object's layer changes, so the physics pass refilters colliders only then.</summary>
     internal static int LayersVersion;
+
+    static SceneObject() => FrameLoop.RegisterReset(() => LayersVersion = 0);
     public string Tag { get; set; } = "";
     public bool IsDestroyed { get; private set; }
     /// <summary>Creation order across the whole scene; breaks ties in sorted lists.</summary>

@@ -103,6 +103,11 @@ public static class Physics2D
     internal static readonly List<Collider2D> ToScan = new();
     /// <summary>Bodies whose colliders may have moved in this step: placed by code, or awake before or after it.</summary>
     internal static readonly List<Rigidbody2D> MovedBodies = new();
+    // The bodies the engine itself may move (not static in it), in switch-on order; rebuilt when a body comes,
+    // goes or changes kind.
+    static readonly List<Rigidbody2D> Moving = new();
+    internal static int KindsVersion;
+    static int _kindsSeen = -1;
     static long _enableOrder, _step;
     static int _layersSeen = -1;
     static readonly Comparison<Rigidbody2D> BodyOrder = (a, b) => a.EnableOrder.CompareTo(b.EnableOrder);
@@ -168,18 +173,24 @@ public static class Physics2D
         for (int i = 0; i < ToFollow.Count; i++) { ToFollow[i].FollowQueued = false; QueueScan(ToFollow[i]); }
         ToFollow.Clear();
         for (int i = 0; i < Forces.Count; i++) Forces[i].Apply();
-        for (int i = 0; i < Bodies.Count; i++)
+        if (_kindsSeen != KindsVersion)
         {
-            var b = Bodies[i];
+            _kindsSeen = KindsVersion;
+            Moving.Clear();
+            foreach (var b in Bodies) if (b.Body is { } body && body.BodyType != BodyType.Static) Moving.Add(b);
+        }
+        for (int i = 0; i < Moving.Count; i++)
+        {
+            var b = Moving[i];
             if (Steps(b)) Moved(b);
             b.ApplyGravity(Gravity);
         }
         _world.Step(dt, ref _iterations);
         // Forces act for one step only; this overload of the engine's step leaves them accumulated.
         _world.ClearForces();
-        for (int i = 0; i < Bodies.Count; i++)
+        for (int i = 0; i < Moving.Count; i++)
         {
-            var b = Bodies[i];
+            var b = Moving[i];
             if (Steps(b)) Moved(b);
             b.AfterStep();
         }
@@ -233,7 +244,8 @@ public static class Physics2D
         _world = null; _ground = null; _hooked = false;
         for (int i = 0; i < 32; i++) Matrix[i] = uint.MaxValue;
         Bodies.Clear(); Colliders.Clear(); Forces.Clear(); PendingContacts.Clear(); CollisionReceivers.Clear();
-        ToSync.Clear(); ToFollow.Clear(); ToScan.Clear(); MovedBodies.Clear();
+        ToSync.Clear(); ToFollow.Clear(); ToScan.Clear(); MovedBodies.Clear(); Moving.Clear();
+        KindsVersion = 0; _kindsSeen = -1;
         _enableOrder = 0; _step = 0; _layersSeen = -1;
         CollidersVersion = 0;
         Triggers.Reset();

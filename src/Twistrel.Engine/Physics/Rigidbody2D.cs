@@ -86,6 +86,7 @@ public sealed class Rigidbody2D : Component, ITransformListener
         Body.SleepingAllowed = true;
         _syncedVersion = Transform.Version;
         Physics2D.Bodies.Add(this);
+        Physics2D.KindsVersion++;
         EnableOrder = Physics2D.NextEnableOrder();
         Transform.AddListener(this);
         Physics2D.QueueSync(this);
@@ -102,6 +103,7 @@ public sealed class Rigidbody2D : Component, ITransformListener
         foreach (var j in Joints.ToArray()) j.DropJoint();
         foreach (var c in Attached.ToArray()) c.Detach();
         Physics2D.Bodies.Remove(this);
+        Physics2D.KindsVersion++;
         Transform.RemoveListener(this);
         if (Body != null) { try { Body.World?.Remove(Body); } catch (Exception e) { Log.Exception(e, "[Rigidbody2D]"); } }
         Body = null;
@@ -114,7 +116,7 @@ public sealed class Rigidbody2D : Component, ITransformListener
         var t = _freezeAll || _type == RigidbodyType2D.Static ? nkast.Aether.Physics2D.Dynamics.BodyType.Static
             : _type == RigidbodyType2D.Kinematic ? nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic
             : nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic;
-        if (Body.BodyType != t) Body.BodyType = t;
+        if (Body.BodyType != t) { Body.BodyType = t; Physics2D.KindsVersion++; }
         if (t != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) { Body.LinearVelocity = AVec.Zero; Body.AngularVelocity = 0; }
         ApplyMass();
         Body.Awake = true;

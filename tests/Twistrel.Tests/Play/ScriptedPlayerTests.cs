@@ -8,9 +8,9 @@ using static Twistrel.Tests.Play.BoardFixture;
 namespace Twistrel.Tests.Play;
 
 /// <summary>
-/// Every shipped stage is won on the real board by its kept taps (content/Levels/Proof), replayed from a
-/// fresh stage start through the game's own input, before its countdown ends and without boosters.
-/// A stage whose taps no longer win is searched again; the whole search runs as tools/Twistrel.PlayProof.
+/// Every shipped stage keeps the taps that win it on the real board (content/Levels/Proof); a sample is
+/// replayed from a fresh stage start through the game's own input, before its countdown ends and without
+/// boosters. tools/Twistrel.PlayProof replays them all and searches again where taps no longer win.
 /// </summary>
 public sealed class ScriptedPlayerTests : EngineTest
 {
@@ -26,15 +26,19 @@ public sealed class ScriptedPlayerTests : EngineTest
         return File.Exists(path) ? ProofTap.Parse(File.ReadAllLines(path), path) : null;
     }
 
+    /// <summary>The hand-made and lesson stages, and every fifth stage the level tool made; the tool replays them all.</summary>
+    static bool Sampled(int id) => id <= 60 || (id - 61) % 5 == 0;
+
     [Fact]
-    public void Every_shipped_stage_is_won_by_the_scripted_player()
+    public void Every_shipped_stage_has_kept_taps_and_a_sample_of_them_wins()
     {
         List<int> ids;
-        int held;
-        using (new StageRun(1)) (ids, held) = (LevelDataMgr.Loader.StageIds.Order().ToList(), LevelDataMgr.Loader.StageCount);
+        using (new StageRun(1)) ids = LevelDataMgr.Loader.StageIds.Order().ToList();
+        Assert.All(ids, id => Assert.True(Kept(id) is { Count: > 0 }, $"stage {id} has no kept taps"));
         var failed = new List<string>();
         int proved = 0;
-        foreach (var id in ids)
+        var sample = ids.Where(Sampled).ToList();
+        foreach (var id in sample)
         {
             var r = ScriptedPlayer.Prove(id, Kept(id), searchAttempts: 3);
             _out.WriteLine($"{r.Line}: {string.Join(", ", r.Taps.Select(t => t.ToString()))}");
@@ -42,7 +46,7 @@ public sealed class ScriptedPlayerTests : EngineTest
             else failed.Add(r.Line);
         }
         Assert.True(failed.Count == 0, "unproved: " + string.Join("; ", failed));
-        Assert.Equal(held, proved);
+        Assert.Equal(sample.Count, proved);
     }
 
     [Fact]
