@@ -76,6 +76,44 @@ public sealed class LevelToolTests : EngineTest
         },
     };
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_link_step_joins_two_crossing_planks_where_they_cross_and_moves_nothing(bool crossing)
+    {
+        // Two long planks on their end screws: an X, or side by side.
+        float turn = crossing ? -45 : 45, shift = crossing ? 0 : 3;
+        var holes = new[] { (-2.4f, 0f), (2.4f, 0f) };
+        float c = 2.4f * MathF.Sqrt(0.5f);
+        var record = Record(new[] { Plank(0, 0, rotate: 45, length: 6, holes: holes, pins: new[] { 0, 1 }),
+                Plank(shift, 0, tagLayer: 9, rotate: turn, length: 6, holes: holes, pins: new[] { 2, 3 }) },
+            new[] { Pin(-c, -c), Pin(c, c), Pin(shift - c, crossing ? c : -c), Pin(shift + c, crossing ? -c : c) },
+            new[] { Hole(-c, -c), Hole(c, c), Hole(shift - c, crossing ? c : -c), Hole(shift + c, crossing ? -c : c) });
+        var before = GridStoreData.FromJson(record.ToJson());
+        var made = new StageSteps { Layers = 9, Links = 1 }.Apply(record, 7, BoardSettings.Load(), LEGenArgAsset.Instance);
+        Assert.Null(GridView.Refusal(made));
+        Assert.Equal(before.Pins!.Select(p => p!.Pos), made.Pins!.Take(4).Select(p => p!.Pos));
+        Assert.Equal(before.Blocks!.Select(b => (b!.Pos, b.Rotate)), made.Blocks!.Select(b => (b!.Pos, b.Rotate)));
+        if (!crossing)
+        {
+            Assert.Equal(4, made.Pins!.Count);
+            return;
+        }
+        var link = Assert.Single(made.Pins!, p => p!.Type == (int)PinType.LinkPin)!;
+        Assert.Equal(4, made.Pins!.IndexOf(link));
+        Assert.InRange(MathF.Abs(link.Pos.X) + MathF.Abs(link.Pos.Y), 0, 2);
+        foreach (var b in made.Blocks!)
+        {
+            // The plank's new hole lies on the link screw.
+            Assert.Equal(3, b!.HolePos!.Count);
+            Assert.Contains(4, b.PinState!);
+            var local = b!.HolePos![b.PinState!.IndexOf(4)];
+            float rad = b.Rotate / 1000f * MathF.PI / 180f;
+            float x = b.Pos.X + local.X * MathF.Cos(rad) - local.Y * MathF.Sin(rad), y = b.Pos.Y + local.X * MathF.Sin(rad) + local.Y * MathF.Cos(rad);
+            Assert.InRange(MathF.Abs(x - link.Pos.X) + MathF.Abs(y - link.Pos.Y), 0, 3);
+        }
+    }
+
     [Fact]
     public void A_plan_run_twice_writes_the_same_files()
     {
