@@ -55,6 +55,22 @@ public sealed class DesktopHost : GameHost
         // No sound card is normal (servers, CI): the game then runs silent.
         _audio = RaylibAudioBackend.TryOpen();
         AudioSystem.Backend = _audio ?? (IAudioBackend)new SilentAudioBackend();
+        Application.UrlOpener = OpenInBrowser;
+    }
+
+    /// <summary>The desktop's browser through xdg-open; the address is one argument, never a shell line.</summary>
+    static void OpenInBrowser(string url)
+    {
+        try
+        {
+            var start = new System.Diagnostics.ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            start.ArgumentList.Add(url);
+            using var process = System.Diagnostics.Process.Start(start);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Error($"[Application]: no browser opened for {url}: {e.Message}");
+        }
     }
 
     protected override void PollDevice()

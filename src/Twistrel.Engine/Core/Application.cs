@@ -20,6 +20,16 @@ public static class Application
         Scene.BroadcastPause(paused);
     }
 
+    /// <summary>How the host shows a web page; the headless host only records it.</summary>
+    public static Action<string>? UrlOpener { get; set; }
+
+    /// <summary>Opens a web page in the system browser; every request is a "url" line of trace.log.</summary>
+    public static void OpenURL(string url)
+    {
+        Hosting.RunOutput.Trace("url", url);
+        UrlOpener?.Invoke(url);
+    }
+
     /// <summary>Asks the host to end after this frame; components hear OnApplicationQuit once.</summary>
     public static void Quit() => QuitRequested = true;
 
@@ -55,6 +65,6 @@ public static class Application
     internal static void Reset()
     {
         IsPaused = false; QuitRequested = false; _quitBroadcast = false; ExitCode = 0; ExitMessage = null;
-        TargetFrameRate = 60; MultiTouchEnabled = true; Version = "1.0.0"; Platform = "Android";
+        TargetFrameRate = 60; MultiTouchEnabled = true; Version = "1.0.0"; Platform = "Android"; UrlOpener = null;
     }
 }

@@ -2,7 +2,7 @@ using Twistrel.Engine;
 
 namespace Twistrel.Game.Services;
 
-/// <summary>The geography service's host and its time-out, the settings file "Settings/PrivacySettings".</summary>
+/// <summary>The geography service's host and its time-out, and the web site of the terms and the privacy policy: the settings file "Settings/PrivacySettings".</summary>
 public sealed class PrivacySettings : ICheckedSettings
 {
     public const string ResourcePath = "Settings/PrivacySettings";
@@ -10,10 +10,14 @@ public sealed class PrivacySettings : ICheckedSettings
     /// <summary>Scheme and host, such as https://service.example.com.</summary>
     public required string ServiceHost { get; init; }
     public required double GeographyTimeoutSeconds { get; init; }
+    /// <summary>Scheme and host of the site that serves "/tos.html" and "/pp.html".</summary>
+    public required string WebSite { get; init; }
 
     public string? Problem()
         => !Uri.TryCreate(ServiceHost, UriKind.Absolute, out var u) || (u.Scheme != "https" && u.Scheme != "http")
             ? "\"ServiceHost\" must be an http or https address"
         : !(GeographyTimeoutSeconds > 0) ? "\"GeographyTimeoutSeconds\" must be above 0"
+        : !Uri.TryCreate(WebSite, UriKind.Absolute, out var w) || (w.Scheme != "https" && w.Scheme != "http") || w.AbsolutePath != "/"
+            ? "\"WebSite\" must be an http or https address without a path"
         : null;
 }

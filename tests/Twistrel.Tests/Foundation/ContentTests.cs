@@ -128,7 +128,8 @@ public class ContentTests : EngineTest
         Assert.True(File.Exists(Path.Combine(fonts, "DroidSansFallback.LICENSE.txt")));
         var missing = t.TbLocDataEN.DataList.Concat(t.TbLocDataCH.DataList)
             .SelectMany(c => EnumerateRunes(c.Value)).Distinct()
-            .Where(r => !covered.Any(c => c(r))).ToList();
+            // A line break is layout, not a glyph.
+            .Where(r => r != '\n' && !covered.Any(c => c(r))).ToList();
         Assert.True(missing.Count == 0, "no glyph for: " + string.Join(" ", missing.Select(r => $"U+{r:X4}")));
         // The lookup itself tells fonts apart and sees gaps.
         Assert.True(covered[0]('A') && !covered[0]('关') && covered[1]('关'));

@@ -17,7 +17,7 @@ public sealed class PopupGameTests : HomeGameTest
     static readonly Dictionary<string, string> CloseButton = new()
     {
         ["RemoveAdOffer"] = "RemoveAdOfferUI/Content/Dlg/EscBtn",
-        ["DailySign"] = "DailySignUI/Content/Close",
+        ["DailySign"] = "DailySignUI/Content/CloseBtn/Close",
         ["DoubleScrewOffer"] = "DoubleScrewOfferUI/Content/Dlg/EscBtn",
     };
 
@@ -33,6 +33,9 @@ public sealed class PopupGameTests : HomeGameTest
     }
 
     int PageFrame(string text, int from) => Game!.TraceOf("page").Skip(from).First(t => t.Text == text).Frame;
+
+    /// <summary>Lets a dialog's pop-up end, so its close button takes the tap.</summary>
+    void Settle(string page) => Assert.True(Game!.StepUntil(() => Singleton<UIManager>.Instance.GetPage(Enum.Parse<UIType>(page)) is BasePage { IsOpening: true, IsPlayingAnim: false }, 200), $"{page} did not settle");
 
     void EnterHome()
     {
@@ -63,7 +66,7 @@ public sealed class PopupGameTests : HomeGameTest
         else if (words[0] == "hand")
         {
             Singleton<UIManager>.Instance.OpenPage(Enum.Parse<UIType>(words[1]));
-            Game!.Step(30);
+            Settle(words[1]);
             Tap(CloseButton[words[1]]);
             words = words.Skip(2).DefaultIfEmpty("-").ToArray();
         }
@@ -81,7 +84,7 @@ public sealed class PopupGameTests : HomeGameTest
             if (timed)
                 Assert.True(due == PageFrame(page + " OnPrepare", mark), $"entry {entry}: {page} opened in frame {PageFrame(page + " OnPrepare", mark)}, not {due}");
             Assert.Equal("auto", Assert.IsType<DlgShowArgs>(ArgOf(page)).TimingEnum);
-            Game!.Step(30);
+            Settle(page);
             int closing = PageMark;
             Tap(CloseButton[page]);
             Assert.True(Game.StepUntil(() => Game.TraceOf("page").Skip(closing).Any(t => t.Text == page + " CloseAfterAnim"), 120));

@@ -13,7 +13,7 @@ namespace Twistrel.Tests.Progression;
 /// <summary>Taking the day's reward from the sign-in dialog that opened by itself on home, plain or doubled after an ad.</summary>
 public sealed class SignClaimGameTests : HomeGameTest
 {
-    const string Sign = "DailySignUI/Content/";
+    const string Sign = "DailySignUI/Content/Bg/ContenLayout/BtnLayout/";
 
     /// <summary>On home at the unlock level with that day open, the sign-in dialog open.</summary>
     void AtSignIn(int day)
@@ -21,8 +21,10 @@ public sealed class SignClaimGameTests : HomeGameTest
         Record(level: 4, signDay: day);
         Launch();
         Assert.True(Game!.StepUntil(() => OpenPages().Contains("DailySign"), 120), "the sign-in dialog did not open");
-        Game.Step(30);
+        Assert.True(Game.StepUntil(SignSettled, 120), "the sign-in dialog did not settle");
     }
+
+    static bool SignSettled() => Singleton<UIManager>.Instance.GetPage(UIType.DailySign) is BasePage { IsOpening: true, IsPlayingAnim: false };
 
     RewardInfo? ShownReward() => Singleton<UIManager>.Instance.GetPage<RewardFlyPage>(UIType.RewardFly)?.PageArg?.FlyRewardData.RewardInfo;
 
@@ -41,7 +43,7 @@ public sealed class SignClaimGameTests : HomeGameTest
     {
         AtSignIn(day);
         int analytics = Game!.Analytics.Count, calls = Game.TraceOf("call").Count;
-        Tap(Sign + (doubled ? "Double" : "Claim"));
+        Tap(Sign + (doubled ? "RewardBtn" : "Claim"));
         Assert.True(Game.StepUntil(() => OpenPages().Contains("RewardFly"), doubled ? 600 : 120), "the reward page did not open");
 
         // The infinite hearts fill the hearts up: that line is the heart timer's, not the claim's.
@@ -76,7 +78,7 @@ public sealed class SignClaimGameTests : HomeGameTest
         Record(level: 6);
         Launch();
         Assert.True(Game!.StepUntil(() => OpenPages().Contains("DailySign"), 120));
-        Game.Step(30);
+        Assert.True(Game.StepUntil(SignSettled, 120));
         int mark = PageMark;
         Tap(Sign + "Claim");
         Assert.True(Game.StepUntil(() => OpenPages(mark).Contains("RewardFly"), 120));

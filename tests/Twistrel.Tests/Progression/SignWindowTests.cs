@@ -23,8 +23,8 @@ public sealed class SignWindowTests : HomeGameTest
         Launch(screen);
         Assert.True(Game!.StepUntil(() => Settled(UIType.DailySign), 200));
         int signAt = Game.Frame;
-        var claim = UiTree.Dump().RequireEnd("DailySignUI/Content/Claim").Pos;
-        Tap("DailySignUI/Content/Claim");
+        var claim = UiTree.Dump().RequireEnd("DailySignUI/Content/Bg/ContenLayout/BtnLayout/Claim").Pos;
+        Tap("DailySignUI/Content/Bg/ContenLayout/BtnLayout/Claim");
         Assert.True(Game.StepUntil(() => Settled(UIType.RewardFly), 200));
         int rewardAt = Game.Frame;
         var panel = UiTree.Dump().RequireEnd("RewardFlyUI/Content/PanelGroup").Pos;

@@ -107,7 +107,7 @@ public class PageFrameworkTests : EngineTest
     public void Requests_that_cannot_be_served_do_nothing_and_return_no_page()
     {
         _loader.Missing.Add("Prefab/UI/ShopUI");
-        _loader.Broken.Add("Prefab/UI/SettingUI");
+        _loader.Broken.Add("Prefab/UI/PreloadAdUI");
         _ui.OpenPage(UIType.GamePfx);
         int before = TraceSince(0).Count;
         _ui.OpenPage(UIType.GamePfx);                   // already open
@@ -116,10 +116,10 @@ public class PageFrameworkTests : EngineTest
         _ui.ClosePage((UIType)99);
         _ui.OpenPage(UIType.Shop);                      // template missing
         Assert.Equal(before, TraceSince(0).Count);
-        _ui.OpenPage(UIType.Setting);                   // template lacks a node its table names
+        _ui.OpenPage(UIType.PreloadAd);                 // template lacks a node its table names
         Assert.Equal(before, TraceSince(0).Count);
-        Assert.Null(_ui.GetPage(UIType.Setting));
-        Assert.Contains(Logged, l => l.text.Contains("Prefab/UI/SettingUI") && l.text.Contains("Title"));
+        Assert.Null(_ui.GetPage(UIType.PreloadAd));
+        Assert.Contains(Logged, l => l.text.Contains("Prefab/UI/PreloadAdUI") && l.text.Contains("Title"));
         Logged.Clear();
         Assert.Null(_ui.GetPage(UIType.Shop));
         Assert.Null(_ui.GetPage(UIType.GamePlay));
@@ -168,7 +168,8 @@ public class PageFrameworkTests : EngineTest
         foreach (var next in new[] { UIType.GameWin, UIType.RewardFly, UIType.DailySign, UIType.DoubleScrewOffer })
         {
             Assert.True(_ui.GetPage(next)!.IsOpening, next + " is showing");
-            Frames(10, Dt);
+            // A page closes once its pop-up has ended.
+            do Frames(10, Dt); while (_ui.GetPage(next)!.IsPlayingAnim);
             _ui.ClosePage(next, closeAnim: false);
             order.Add((next, Time.FrameCount));
         }
@@ -292,13 +293,13 @@ public class PageFrameworkTests : EngineTest
     [InlineData(3f, 1.05f)]
     public void A_scale_pop_up_settles_after_its_two_steps(float smooth, float settlesAfter)
     {
-        _ui.OpenPage(UIType.DailySign);
-        var page = (DailySignPage)_ui.GetPage(UIType.DailySign)!;
+        _ui.OpenPage(UIType.Setting);
+        var page = (SettingPage)_ui.GetPage(UIType.Setting)!;
         Frames(30, Dt);
-        _ui.ClosePage(UIType.DailySign, closeAnim: false);
+        _ui.ClosePage(UIType.Setting, closeAnim: false);
         page.Smooth = smooth;
         double start = Time.ScaledTime;
-        _ui.OpenPage(UIType.DailySign);
+        _ui.OpenPage(UIType.Setting);
         double settled = -1;
         for (int i = 0; i < 60 && settled < 0; i++)
         {
