@@ -96,4 +96,11 @@ public sealed class RewardViewTests : EngineTest
         Assert.Equal(onProps, timed ? props.AddTimeText!.Content : props.AddNum.Content);
         Assert.Equal(Tables.Inst.TbItem.Get(item).Icon, props.Icon!.Sprite!.Name);
     }
+
+    [Fact]
+    public void The_shipped_grid_lays_at_least_one_icon_a_row()
+    {
+        var page = ResManager.Load<SceneObject>("Prefab/UI/RewardFlyUI")!;
+        Assert.True(page.GetComponentInChildren<RewardArrangement>(true)!._maxGrade >= 1);
+    }
 }

@@ -224,4 +224,31 @@ public sealed class ShopPageTests : HomeGameTest
         Assert.Equal(LocaleManager.Translate(PurchaseResultPage.SuccessTitleKey), page.UI.Title.Content);
         Assert.Equal(shows, Events("dlg_show").Count);
     }
+
+    [Fact]
+    public void The_board_follows_a_drag_and_the_wheel_and_springs_back_inside_its_top()
+    {
+        AtHome();
+        OpenShop(new ShopPageArg { OriginSource = EPurchasePageSource.MainPage });
+        var at = UiTree.Dump().RequireEnd("ShopUI/Content/Dlg/Board").Pos;
+        var input = Game!.Input;
+        input.Press(at);
+        for (int i = 1; i <= 10; i++) input.Move(at + new Vector2(0, 15 * i));
+        input.Release();
+        Game.Step(60);
+        float dragged = UI.ContentParent.AnchoredPosition.Y;
+        Assert.True(dragged > 100, $"a drag of 150 pixels up moved the board {dragged}");
+
+        input.Enqueue(f => f.Wheel = -3);
+        Game.Step(5);
+        Assert.True(UI.ContentParent.AnchoredPosition.Y > dragged + 50, "the wheel did not scroll the board on");
+
+        // Pulled down past its top, the board springs back.
+        at = UiTree.Dump().RequireEnd("ShopUI/Content/Dlg/Board").Pos;
+        input.Press(at);
+        for (int i = 1; i <= 10; i++) input.Move(at - new Vector2(0, 80 * i));
+        input.Release();
+        Game.Step(90);
+        Assert.Equal(0f, UI.ContentParent.AnchoredPosition.Y, 0);
+    }
 }
