@@ -50,8 +50,13 @@ public static class Scene
 
     internal static void QueueStart(Component c)
     {
+        _startsDue = true;
         if (!PendingStart.Contains(c)) PendingStart.Add(c);
     }
+
+    // Waiting components are inactive until they are enabled again, which queues them anew: until then a
+    // start pass would find nothing to start.
+    static bool _startsDue;
 
     /// <summary>Finds an active root object by name, or a path starting at a root ("Canvas/Panel").</summary>
     public static SceneObject? Find(string path)
@@ -78,7 +83,8 @@ public static class Scene
 
     internal static void RunStarts()
     {
-        if (PendingStart.Count == 0) return;
+        if (PendingStart.Count == 0 || !_startsDue) return;
+        _startsDue = false;
         // A kept copy: a pooled object that went inactive before its start waits here frame after frame.
         StartBatch.Clear();
         StartBatch.AddRange(PendingStart);
@@ -138,6 +144,7 @@ public static class Scene
         foreach (var list in Tickers) list.Clear();
         PendingStart.Clear();
         StartBatch.Clear();
+        _startsDue = false;
         _removedCount = 0;
         ComponentsVersion = 0;
         _creation = 0;
