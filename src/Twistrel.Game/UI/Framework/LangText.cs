@@ -15,29 +15,26 @@ public class LangText : Text
 
     static LangText() => FrameLoop.RegisterReset(() => TranslateEvent = null);
 
-    LangType _langType;
-    string _langCode0 = "", _langCode1 = "";
-    float _num0, _num1, _num2;
-    string? _str0, _str1, _str2, _template;
+    LangInfo _info = new();
 
-    public LangType CurrentLangType => _langType;
+    public LangType CurrentLangType => _info.LangType;
 
     public static string Translate(string key) => TranslateEvent is { } t ? t(key) : key;
 
-    public void SetText(string content) { _langType = LangType.None; Content = content; }
+    public void SetText(string content) { _info.LangType = LangType.None; Content = content; }
 
-    public void Lang(string langCode) { _langType = LangType.Zero; _langCode0 = langCode; Show(); }
-    public void Lang(string langCode, float args0) { _langType = LangType.Float1; _langCode0 = langCode; _num0 = args0; Show(); }
-    public void Lang(string langCode, float args0, float args1) { _langType = LangType.Float2; _langCode0 = langCode; _num0 = args0; _num1 = args1; Show(); }
-    public void Lang(string langCode, float args0, float args1, float args2) { _langType = LangType.Float3; _langCode0 = langCode; _num0 = args0; _num1 = args1; _num2 = args2; Show(); }
-    public void Lang(string langCode, string args0) { _langType = LangType.String1; _langCode0 = langCode; _str0 = args0; Show(); }
-    public void Lang(string langCode, string args0, string args1) { _langType = LangType.String2; _langCode0 = langCode; _str0 = args0; _str1 = args1; Show(); }
-    public void Lang(string langCode, string args0, string args1, string args2) { _langType = LangType.String3; _langCode0 = langCode; _str0 = args0; _str1 = args1; _str2 = args2; Show(); }
-    public void LangLang(string langCode0, string langCode1) { _langType = LangType.LangLang0; _langCode0 = langCode0; _langCode1 = langCode1; Show(); }
-    public void LangLang(string langCode0, string langCode1, string args0) { _langType = LangType.LangLang1; _langCode0 = langCode0; _langCode1 = langCode1; _str0 = args0; Show(); }
-    public void LangLang(string langCode0, string langCode1, string args0, string args1) { _langType = LangType.LangLang2; _langCode0 = langCode0; _langCode1 = langCode1; _str0 = args0; _str1 = args1; Show(); }
-    public void LangTemplate(string template, string langCode0) { _langType = LangType.Template1; _template = template; _langCode0 = langCode0; Show(); }
-    public void LangTemplate(string template, string langCode0, string langCode1) { _langType = LangType.Template2; _template = template; _langCode0 = langCode0; _langCode1 = langCode1; Show(); }
+    public void Lang(string langCode) { _info.Lang(langCode); Show(); }
+    public void Lang(string langCode, float args0) { _info.Lang(langCode, args0); Show(); }
+    public void Lang(string langCode, float args0, float args1) { _info.Lang(langCode, args0, args1); Show(); }
+    public void Lang(string langCode, float args0, float args1, float args2) { _info.Lang(langCode, args0, args1, args2); Show(); }
+    public void Lang(string langCode, string args0) { _info.Lang(langCode, args0); Show(); }
+    public void Lang(string langCode, string args0, string args1) { _info.Lang(langCode, args0, args1); Show(); }
+    public void Lang(string langCode, string args0, string args1, string args2) { _info.Lang(langCode, args0, args1, args2); Show(); }
+    public void LangLang(string langCode0, string langCode1) { _info.LangLang(langCode0, langCode1); Show(); }
+    public void LangLang(string langCode0, string langCode1, string args0) { _info.LangLang(langCode0, langCode1, args0); Show(); }
+    public void LangLang(string langCode0, string langCode1, string args0, string args1) { _info.LangLang(langCode0, langCode1, args0, args1); Show(); }
+    public void LangTemplate(string template, string langCode0) { _info.LangTemplate(template, langCode0); Show(); }
+    public void LangTemplate(string template, string langCode0, string langCode1) { _info.LangTemplate(template, langCode0, langCode1); Show(); }
 
     /// <summary>Runs the operation of the record's mode with its fields.</summary>
     public void LangInfo(LangInfo info)
@@ -63,9 +60,9 @@ public class LangText : Text
     /// <summary>Forgets the composition; the numbers stay and the shown text is not touched.</summary>
     public void CleanupLang()
     {
-        _langType = LangType.None;
-        _langCode0 = _langCode1 = "";
-        _str0 = _str1 = _str2 = _template = "";
+        _info.LangType = LangType.None;
+        _info.LangCode0 = _info.LangCode1 = "";
+        _info.Str0 = _info.Str1 = _info.Str2 = _info.Template = "";
     }
 
     /// <summary>Composes the text again with fresh translations; nothing for a plain text.</summary>
@@ -94,14 +91,8 @@ public class LangText : Text
         }
     }
 
-    LangInfo Record() => new()
-    {
-        LangType = _langType, LangCode0 = _langCode0, LangCode1 = _langCode1,
-        Num0 = _num0, Num1 = _num1, Num2 = _num2, Str0 = _str0, Str1 = _str1, Str2 = _str2, Template = _template,
-    };
-
     void Show()
     {
-        if (Record().TryCompose(Translate, "[LangText]", out var text)) Content = text;
+        if (_info.TryCompose(Translate, "[LangText]", out var text)) Content = text;
     }
 }
