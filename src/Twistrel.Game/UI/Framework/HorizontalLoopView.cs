@@ -8,23 +8,11 @@ public class HorizontalLoopView : LoopView
 {
     float Pitch => ItemSize.X + ItemSpace;
 
-    protected override int InternalCalculateViewItemCount()
-    {
-        float q = Pitch > 0 ? OwnRect.Rect.Width / Pitch : 0f;
-        int n = (int)MathF.Ceiling(q);
-        return q + 0.7f > n ? n + 1 : n;
-    }
+    protected override int InternalCalculateViewItemCount() => CellsToFill(OwnRect.Rect.Width, Pitch);
 
     protected override void InternalCalculateContentSize() => Content!.SizeDelta = new Vector2(ItemOffset + Pitch * TotalCount, 0);
 
-    protected override ItemEntity InternalCreateItem(int index)
-    {
-        var entity = new ItemEntity(CreateCell(index));
-        var rt = entity.ObjRectTrans;
-        rt.SetParent(Content, worldPositionStays: false);
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 0.5f);
-        return entity;
-    }
+    protected override ItemEntity InternalCreateItem(int index) => CreateCellEntity(index, new Vector2(0f, 0.5f));
 
     protected override void InternalDeleteItem(ItemEntity entity) => DeleteCell(entity.Item);
 

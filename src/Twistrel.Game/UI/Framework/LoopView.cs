@@ -185,6 +185,24 @@ public abstract class LoopView : Component, IBeginDragHandler, IDragHandler, IEn
 
     protected void DeleteCell(LoopViewItem item) => _onDeleteItem?.Invoke(item);
 
+    /// <summary>A new cell under the content, anchored at <paramref name="anchor"/> of it.</summary>
+    protected ItemEntity CreateCellEntity(int index, Vector2 anchor)
+    {
+        var entity = new ItemEntity(CreateCell(index));
+        var rt = entity.ObjRectTrans;
+        rt.SetParent(Content, worldPositionStays: false);
+        rt.AnchorMin = rt.AnchorMax = anchor;
+        return entity;
+    }
+
+    /// <summary>How many cells of one pitch a view of this length needs: one spare once the last is mostly shown.</summary>
+    protected static int CellsToFill(float viewLength, float pitch)
+    {
+        float q = pitch > 0 ? viewLength / pitch : 0f;
+        int n = (int)MathF.Ceiling(q);
+        return q + 0.7f > n ? n + 1 : n;
+    }
+
     void InternalUpdateItem(ItemEntity entity, int index)
     {
         if (entity.Index == index) return;

@@ -11,23 +11,11 @@ public class VerticalLoopView : LoopView
 {
     float Pitch => ItemSize.Y + ItemSpace;
 
-    protected override int InternalCalculateViewItemCount()
-    {
-        float q = Pitch > 0 ? OwnRect.Rect.Height / Pitch : 0f;
-        int n = (int)MathF.Ceiling(q);
-        return q + 0.7f > n ? n + 1 : n;
-    }
+    protected override int InternalCalculateViewItemCount() => CellsToFill(OwnRect.Rect.Height, Pitch);
 
     protected override void InternalCalculateContentSize() => Content!.SizeDelta = new Vector2(0, Pitch * TotalCount);
 
-    protected override ItemEntity InternalCreateItem(int index)
-    {
-        var entity = new ItemEntity(CreateCell(index));
-        var rt = entity.ObjRectTrans;
-        rt.SetParent(Content, worldPositionStays: false);
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
-        return entity;
-    }
+    protected override ItemEntity InternalCreateItem(int index) => CreateCellEntity(index, new Vector2(0.5f, 1f));
 
     protected override void InternalDeleteItem(ItemEntity entity) => DeleteCell(entity.Item);
 
