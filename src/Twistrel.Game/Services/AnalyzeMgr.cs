@@ -284,6 +284,8 @@ public sealed class AnalyzeMgr
     static int StagePlayTimes(GameDataManager game, LevelDataMgr levels) =>
         game.GameStep == LevelType.Easy ? levels.EasyPlayTime : levels.HardPlayTime;
 
+    static int StageResId(GameDataManager game, LevelDataMgr levels) => levels.GetConfigResId(game.LevelId, game.GameStep);
+
     public static void SendStageCreate()
     {
         var game = GameDataManager.Instance;
@@ -291,7 +293,7 @@ public sealed class AnalyzeMgr
         SendEvent(new StageCreate
         {
             LevelId = game.LevelId,
-            ResId = levels.GetConfigResId(game.LevelId, game.GameStep),
+            ResId = StageResId(game, levels),
             GameId = game.GameId,
             StageId = game.StageId,
             PlayCount = levels.PlayCountDay,
@@ -309,7 +311,7 @@ public sealed class AnalyzeMgr
             GameId = game.GameId,
             StageId = game.StageId,
             LevelId = game.LevelId,
-            ResId = LevelDataMgr.Instance.GetConfigResId(game.LevelId, game.GameStep),
+            ResId = StageResId(game, LevelDataMgr.Instance),
             Action = actionEnum,
             BlockCount = board == null ? 0 : board.GetBlockCount() - board.GetAliveBlockCount(),
         }, _platform);
@@ -319,7 +321,7 @@ public sealed class AnalyzeMgr
     {
         var game = GameDataManager.Instance;
         var levels = LevelDataMgr.Instance;
-        int resId = levels.GetConfigResId(game.LevelId, game.GameStep);
+        int resId = StageResId(game, levels);
         SendEvent(new StageEnd
         {
             Type = typeEnum,
