@@ -8,6 +8,7 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from paint import *
 import ui_art_shop
 import ui_art_system
+import ui_art_hud
 
 ROOT = os.path.join("content", "Resources")
 INK = "#5A3216"          # the kit's outline brown
@@ -489,6 +490,7 @@ def main():
     ui.add("logo", logo())
     ui_art_shop.add_ui(ui)
     ui_art_system.add(ui)
+    ui_art_hud.add(ui)
     ui.write(os.path.join(ROOT, "Atlas", "UI.png"), os.path.join(ROOT, "Atlas", "UI.spriteatlas"), "UI.png")
 
     common = Atlas(512)

@@ -1,7 +1,71 @@
+using Twistrel.Engine;
+using Twistrel.Engine.Animation;
+using Twistrel.Engine.UI;
 using Twistrel.Game.UI.Framework;
 
 namespace Twistrel.Game.UI.Screens;
 
+/// <summary>The home screen's widgets.</summary>
 public class GameMainUI : BaseUI
 {
+    [UINode("Content/Upper")] public RectTransform UpperTrans = null!;
+    [UINode("Content/Upper")] public SceneObject UpperGo = null!;
+    [UINode("Content/Upper/Top/ResHeart")] public RectTransform ResHeartTrans = null!;
+    [UINode("Content/Upper/Top/ResHeart")] public ResHeartView ResHeartHeartView = null!;
+    [UINode("Content/Upper/Top/ResHeart")] public SceneObject ResHeartGo = null!;
+    [UINode("Content/Upper/Top/ResPinView")] public RectTransform ResPinViewTrans = null!;
+    [UINode("Content/Upper/Top/ResPinView")] public ResPinView ResPinViewResPinView = null!;
+    [UINode("Content/Upper/Top/ResPinView")] public SceneObject ResPinViewGo = null!;
+    [UINode("Content/Upper/Top/ResGoldPinView")] public RectTransform ResGoldPinViewTrans = null!;
+    [UINode("Content/Upper/Top/ResGoldPinView")] public ResPinView ResGoldPinViewResPinView = null!;
+    [UINode("Content/Upper/Top/ResGoldPinView")] public SceneObject ResGoldPinViewGo = null!;
+    [UINode("Content/Upper/Top/Setting")] public RectTransform SettingTrans = null!;
+    [UINode("Content/Upper/Top/Setting")] public Button SettingBtn = null!;
+    [UINode("Content/Upper/Top/Setting")] public SceneObject SettingGo = null!;
+    [UINode("Content/Upper/Top/Setting/RedPoint")] public RectTransform RedPointTrans = null!;
+    [UINode("Content/Upper/Top/Setting/RedPoint")] public Image RedPointImg = null!;
+    [UINode("Content/Upper/Top/Setting/RedPoint")] public SceneObject RedPointGo = null!;
+    [UINode("Content/Upper/Top/Setting/RedPoint/RedPointNum")] public RectTransform RedPointNumTrans = null!;
+    [UINode("Content/Upper/Top/Setting/RedPoint/RedPointNum")] public Text RedPointNumText = null!;
+    [UINode("Content/Upper/Top/Setting/RedPoint/RedPointNum")] public SceneObject RedPointNumGo = null!;
+    [UINode("Content/Lower")] public RectTransform LowerTrans = null!;
+    [UINode("Content/Lower")] public SceneObject LowerGo = null!;
+    [UINode("Content/Lower/Left/RemoveADS")] public RectTransform RemoveADSTrans = null!;
+    [UINode("Content/Lower/Left/RemoveADS")] public Button RemoveADSBtn = null!;
+    [UINode("Content/Lower/Left/RemoveADS")] public Image RemoveADSImg = null!;
+    [UINode("Content/Lower/Left/RemoveADS")] public SceneObject RemoveADSGo = null!;
+    [UINode("Content/Lower/Left/RemoveADS/RemoveAdDesc")] public RectTransform RemoveAdDescTrans = null!;
+    [UINode("Content/Lower/Left/RemoveADS/RemoveAdDesc")] public Text RemoveAdDescText = null!;
+    [UINode("Content/Lower/Left/RemoveADS/RemoveAdDesc")] public SceneObject RemoveAdDescGo = null!;
+    [UINode("Content/Lower/Left/Shop")] public RectTransform ShopTrans = null!;
+    [UINode("Content/Lower/Left/Shop")] public Button ShopBtn = null!;
+    [UINode("Content/Lower/Left/Shop")] public SceneObject ShopGo = null!;
+    [UINode("Content/Lower/Left/Shop/ShopDesc")] public RectTransform ShopDescTrans = null!;
+    [UINode("Content/Lower/Left/Shop/ShopDesc")] public Text ShopDescText = null!;
+    [UINode("Content/Lower/Left/Shop/ShopDesc")] public SceneObject ShopDescGo = null!;
+    [UINode("Content/Lower/MainBtnBg")] public RectTransform MainBtnBgTrans = null!;
+    [UINode("Content/Lower/MainBtnBg")] public ClipPlayer MainBtnBgAnim = null!;
+    [UINode("Content/Lower/MainBtnBg")] public SceneObject MainBtnBgGo = null!;
+    [UINode("Content/Lower/MainBtnBg/MainBtn")] public RectTransform MainBtnTrans = null!;
+    [UINode("Content/Lower/MainBtnBg/MainBtn")] public Image MainBtnImg = null!;
+    [UINode("Content/Lower/MainBtnBg/MainBtn")] public Button MainBtnBtn = null!;
+    [UINode("Content/Lower/MainBtnBg/MainBtn")] public SceneObject MainBtnGo = null!;
+    [UINode("Content/Lower/MainBtnBg/MainBtn/Text")] public RectTransform TextTrans = null!;
+    [UINode("Content/Lower/MainBtnBg/MainBtn/Text")] public Text TextText = null!;
+    [UINode("Content/Lower/MainBtnBg/MainBtn/Text")] public SceneObject TextGo = null!;
+    [UINode("Content/Lower/Right/DoubleScrewOffer")] public RectTransform DoubleScrewOfferTrans = null!;
+    [UINode("Content/Lower/Right/DoubleScrewOffer")] public Button DoubleScrewOfferBtn = null!;
+    [UINode("Content/Lower/Right/DoubleScrewOffer")] public SceneObject DoubleScrewOfferGo = null!;
+    [UINode("Content/Lower/Right/DoubleScrewOffer/DoubleScrewDesc")] public RectTransform DoubleScrewDescTrans = null!;
+    [UINode("Content/Lower/Right/DoubleScrewOffer/DoubleScrewDesc")] public Text DoubleScrewDescText = null!;
+    [UINode("Content/Lower/Right/DoubleScrewOffer/DoubleScrewDesc")] public SceneObject DoubleScrewDescGo = null!;
+    [UINode("Content/Lower/Right/Sign")] public RectTransform SignTrans = null!;
+    [UINode("Content/Lower/Right/Sign")] public Button SignBtn = null!;
+    [UINode("Content/Lower/Right/Sign")] public SceneObject SignGo = null!;
+    [UINode("Content/Lower/Right/Sign/SignDesc")] public RectTransform SignDescTrans = null!;
+    [UINode("Content/Lower/Right/Sign/SignDesc")] public Text SignDescText = null!;
+    [UINode("Content/Lower/Right/Sign/SignDesc")] public SceneObject SignDescGo = null!;
+    [UINode("Content/Lower/Right/Sign/SignRedPoint")] public RectTransform SignRedPointTrans = null!;
+    [UINode("Content/Lower/Right/Sign/SignRedPoint")] public Image SignRedPointImg = null!;
+    [UINode("Content/Lower/Right/Sign/SignRedPoint")] public SceneObject SignRedPointGo = null!;
 }
