@@ -136,6 +136,9 @@ public class PageFrameworkTests : EngineTest
     [Fact]
     public void Every_id_opens_on_its_layer_and_dialogs_are_numbered_within_theirs()
     {
+        // The home and level screens read the tables and texts as they open.
+        var built = Path.Combine(AppContext.BaseDirectory, "built", "Local", "Table");
+        Tables.Inst = new Tables(name => new ByteBuf(File.ReadAllBytes(Path.Combine(built, name + ".bytes"))));
         foreach (UIType id in Enum.GetValues<UIType>()) _ui.OpenPage(id);
         Frames(12, Dt);
         var layers = _ui.LayerController.Items;
