@@ -44,6 +44,11 @@ def text(content, size, color=WHITE, align="MiddleCenter", bold=True, wrap=False
         c["Wrap"] = True
     return c
 
+def fit(t, smallest):
+    """Shrinks the text to fit its box, down to the smallest size."""
+    t.update({"BestFit": True, "MinSize": smallest, "MaxSize": t["FontSize"]})
+    return t
+
 BUTTON = {"type": "Button"}
 CLEAR = {"type": "Image", "Color": "#FFFFFF00", "RaycastTarget": True}
 
@@ -65,7 +70,7 @@ def counter(name, path, icon, kind, anchor, pos, width=290):
          "AddPinBtn": ref(path + "/Add"), "Type": kind},
     ], [
         node("Icon", rect((0, 0.5), (30, 2), (104, 104)), [common(icon)]),
-        node("Num", rect((0, 0), (0, 2), (-170, 0), amax=(1, 1)), [text("0", 44)]),
+        node("Num", rect((0, 0), (4, 2), (-152, 0), amax=(1, 1)), [fit(text("0", 44), 26)]),
         node("Add", rect((1, 0.5), (-30, 0), (84, 88)), [img("btn_plus", ray=True), BUTTON]),
     ])
 
@@ -80,14 +85,14 @@ def booster(name, index, icon, x):
     ], [
         node("Content", rect(**STRETCH), [], [
             node("Icon", rect((0.5, 1), (0, -76), (116, 116)), [common(icon)]),
-            node("Name", rect((0.5, 0), (0, 52), (188, 48)), [text("", 32, INK)]),
+            node("Name", rect((0.5, 0), (0, 52), (188, 48)), [fit(text("", 32, INK), 22)]),
             node("Conner", rect((1, 1), (-12, -12), (0, 0)), [], [
                 node("RedPoint%d" % index, rect((0.5, 0.5), (0, 0), (56, 56)), [img("badge", sliced=True)], [
                     node("RedPointNum%d" % index, rect(**STRETCH), [text("", 30)]),
                 ], active=False),
             ]),
             node("LeftNum", rect((1, 1), (-14, -14), (66, 66)), [img("badge", sliced=True)], [
-                node("Num", rect((0, 0), (0, 1), (0, 0), amax=(1, 1)), [text("0", 34)]),
+                node("Num", rect((0, 0), (0, 1), (-6, 0), amax=(1, 1)), [fit(text("0", 34), 20)]),
             ], active=False),
             node("AddBtn", rect((1, 1), (-14, -14), (66, 69)), [img("btn_plus")], active=False),
         ]),
@@ -99,7 +104,7 @@ def game_play():
             node("Icon", rect((0.5, 0.5), (0, 8), (84, 84)), [img("icon_pause")]),
         ]),
         node("LevelBar", rect((0.5, 1), (0, -24), (420, 280), (0.5, 1)), [img("hud_plate", sliced=True)], [
-            node("LevelText", rect((0.5, 1), (0, -52), (380, 72)), [text("", 52)]),
+            node("LevelText", rect((0.5, 1), (0, -52), (380, 72)), [fit(text("", 52), 30)]),
             node("LevelStage", rect((0.5, 1), (0, -118), (160, 52)), [], [
                 node("Stage1Bg", rect((0.5, 0.5), (-34, 0), (52, 52)), [img("pip_bg")], [
                     node("Stage1", rect((0.5, 0.5), (0, 0), (40, 40)), [img("pip_easy")]),
@@ -110,7 +115,7 @@ def game_play():
             ]),
             node("Time", rect((0.5, 1), (0, -204), (320, 84)), [img("counter_bg", sliced=True)], [
                 node("Clock", rect((0, 0.5), (44, 2), (72, 72)), [img("icon_clock")]),
-                node("TimeText", rect((0, 0), (30, 2), (-90, 0), amax=(1, 1)), [text("", 48)]),
+                node("TimeText", rect((0, 0), (30, 2), (-90, 0), amax=(1, 1)), [fit(text("", 48), 28)]),
             ]),
         ]),
         counter("ResPin", "Content/Top/ResPin", "icon_screw", "Normal", (1, 1), (-180, -80)),
@@ -147,7 +152,7 @@ def side_button(name, y, sprite, icon, icon_atlas, label_node, extra=()):
     return node(name, rect((0.5, 0.5), (0, y), (200, 196)), [img(sprite, sliced=True, ray=True), BUTTON], [
         node("Icon", rect((0.5, 0.5), (0, 10), (128, 128)), [icon_img]),
         node("Plate", rect((0.5, 0), (0, -26), (264, 60)), [img("label_plate", sliced=True)]),
-        node(label_node, rect((0.5, 0), (0, -24), (244, 56)), [text("", 30)]),
+        node(label_node, rect((0.5, 0), (0, -24), (248, 56)), [fit(text("", 30), 20)]),
         *extra,
     ])
 
@@ -159,7 +164,7 @@ def game_main():
          "AddIconGo": ref(hv + "/AddIcon"), "FreeHeartText": ref(hv + "/FreeHeart/FreeHeartText"), "HeartText": ref(hv + "/Icon/HeartText"),
          "CountDownText": ref(hv + "/CountDown"), "AddHeartBtn": ref(hv + "/AddHeartBtn")},
     ], [
-        node("CountDown", rect((0, 0), (11, 2), (-198, 0), amax=(1, 1)), [text("", 38)]),
+        node("CountDown", rect((0, 0), (11, 2), (-198, 0), amax=(1, 1)), [fit(text("", 38), 24)]),
         node("Icon", rect((0, 0.5), (44, 4), (112, 112)), [common("icon_heart")], [
             node("HeartText", rect(**STRETCH), [text("5", 42)]),
         ]),
@@ -195,7 +200,7 @@ def game_main():
         ], [
             node("Glow", rect(**STRETCH), [img("glow", sliced=True)]),
             node("MainBtn", rect((0.5, 0.5), (0, 0), (620, 210)), [img("btn_green", sliced=True, ray=True), BUTTON], [
-                node("Text", rect((0, 0), (0, 10), (-40, -40), amax=(1, 1)), [text("", 84)]),
+                node("Text", rect((0, 0), (0, 10), (-40, -40), amax=(1, 1)), [fit(text("", 84), 40)]),
             ]),
         ]),
         node("Right", rect((1, 0), (-160, 0), (0, 0)), [], [
