@@ -31,7 +31,7 @@ public class HomeAndHudBench
         var (level, step) = (1, LevelType.Easy);
         using (var probe = new LevelRun(1, proof))
         {
-            probe.Step(5);
+            for (int i = 0; i < 2000 && LevelDataMgr.OrNone == null; i++) probe.Step();
             var levels = LevelDataMgr.Instance;
             int Size(int id) { var g = levels.GetGridStoreData(id); return g.Blocks!.Count + g.Pins!.Count + g.Holes!.Count; }
             int best = -1;

@@ -126,7 +126,8 @@ def game_play():
         node("NoticeMessage", rect((0.5, 1), (0, -330), (860, 130), (0.5, 1)), [], [
             node("MessageBg", rect(**STRETCH), [img("tip_bubble", sliced=True),
                                                 {"type": "ClipPlayer", "ClipPaths": ["Animation/UI/NoticePop"], "DefaultClip": "NoticePop"}], [
-                node("Message", rect((0, 0), (0, 0), (-60, -24), amax=(1, 1)), [text("", 40, INK, wrap=True)]),
+                node("Alert", rect((0, 0.5), (62, 0), (84, 84)), [img("icon_alert")]),
+                node("Message", rect((0, 0), (46, 0), (-152, -24), amax=(1, 1)), [fit(text("", 40, INK, wrap=True), 26)]),
             ]),
             node("NoticeBtn", rect(**STRETCH), [CLEAR, BUTTON]),
         ], active=False),
@@ -137,7 +138,7 @@ def game_play():
         booster("Unscrew", 3, "icon_unscrew", 130),
         booster("Undo", 4, "icon_undo", 390),
         node("BoosterTip", rect((0.5, 0), (0, 150), (0, 0)), [], [
-            node("BoosterTipBox", rect((0.5, 0.5), (0, 132), (540, 160), (0.5, 0)), [img("tip_bubble", sliced=True)], [
+            node("BoosterTipBox", rect((0.5, 0.5), (0, 132), (500, 170), (0.5, 0)), [img("tip_bubble", sliced=True)], [
                 node("UnlockTipDesc", rect((0, 0), (0, 2), (-56, -30), amax=(1, 1)), [text("", 34, INK, wrap=True)]),
             ]),
             node("Arrow", rect((0.5, 0.5), (0, 122), (60, 40)), [img("tip_arrow")]),
@@ -169,8 +170,8 @@ def game_main():
             node("HeartText", rect(**STRETCH), [text("5", 42)]),
         ]),
         node("Infinite", rect((0, 0.5), (44, 4), (112, 112)), [common("icon_infinite_heart")], active=False),
-        node("FreeHeart", rect((0, 0.5), (98, -26), (52, 52)), [common("icon_free_heart")], [
-            node("FreeHeartText", rect((0.5, 0.5), (0, -2), (52, 40)), [text("0", 28, "#8A1030FF")]),
+        node("FreeHeart", rect((0, 0.5), (100, -24), (60, 60)), [common("icon_free_heart")], [
+            node("FreeHeartText", rect((0.5, 0.5), (-2, 2), (56, 44)), [fit(text("0", 32, "#8A1030FF"), 20)]),
         ], active=False),
         node("AddIcon", rect((1, 0.5), (-34, 0), (76, 80)), [img("btn_plus")]),
         node("AddHeartBtn", rect(**STRETCH), [CLEAR, BUTTON]),
