@@ -78,7 +78,7 @@ def counter(name, path, icon, kind, anchor, pos, width=290):
 # ---------- the level screen ----------
 def booster(name, index, icon, x):
     path = "Content/Item/" + name
-    return node(name, rect((0.5, 0), (x, 150), (200, 208)), [
+    return node(name, rect((0.5, 0), (x, 176), (200, 208)), [
         img("booster_btn", sliced=True, ray=True), BUTTON,
         {"type": "BoosterBtnView", "ItemBtn": ref(path), "LeftNumText": ref(path + "/Content/LeftNum/Num"),
          "BoosterNameText": ref(path + "/Content/Name"), "AddBtnGo": ref(path + "/Content/AddBtn"), "LeftNumGo": ref(path + "/Content/LeftNum")},
@@ -132,12 +132,12 @@ def game_play():
             node("NoticeBtn", rect(**STRETCH), [CLEAR, BUTTON]),
         ], active=False),
     ])
-    item = node("Item", rect((0, 0), (0, 0), (0, 330), (0.5, 0), amax=(1, 0)), [], [
+    item = node("Item", rect((0, 0), (0, 0), (0, 360), (0.5, 0), amax=(1, 0)), [], [
         booster("Replay", 1, "icon_restart", -390),
         booster("Hammer", 2, "icon_hammer", -130),
         booster("Unscrew", 3, "icon_unscrew", 130),
         booster("Undo", 4, "icon_undo", 390),
-        node("BoosterTip", rect((0.5, 0), (0, 150), (0, 0)), [], [
+        node("BoosterTip", rect((0.5, 0), (0, 176), (0, 0)), [], [
             node("BoosterTipBox", rect((0.5, 0.5), (0, 132), (500, 170), (0.5, 0)), [img("tip_bubble", sliced=True)], [
                 node("UnlockTipDesc", rect((0, 0), (0, 2), (-56, -30), amax=(1, 1)), [text("", 34, INK, wrap=True)]),
             ]),
