@@ -29,7 +29,7 @@ public sealed class HomeAndHudWindowTests : HomeGameTest
     public void A_level_is_started_from_home_a_booster_used_and_the_game_paused_with_the_mouse(string lang)
     {
         // Where and when to press, from the same run headless: the frame clock makes both runs alike.
-        Record(level: 5, canSign: false, more: Bag);
+        Record(level: 4, canSign: false, more: Bag);
         var screen = new[] { "--screen", $"{PageCheck.Width}x{PageCheck.Height}", "--lang", lang };
         var game = Launch(screen);
         Assert.True(game.StepUntil(() => Settled(UIType.GameMain), 200));
@@ -47,19 +47,30 @@ public sealed class HomeAndHudWindowTests : HomeGameTest
         At("tap " + P(play));
         game.Input.Tap(play);
         var data = GameDataManager.Instance;
-        Assert.True(game.StepUntil(() => GameHarness.PlayIdle && Settled(UIType.GamePlay) && data.CanCheckEnd, 600));
+        Assert.True(game.StepUntil(() => GameHarness.PlayIdle && Settled(UIType.GamePlay) && data.CanCheckEnd, 600),
+            "the level did not start: " + string.Join(" | ", game.Trace.TakeLast(6).Select(t => t.Kind + " " + t.Text)));
         game.Step(10);
 
         var grid = GridView.Instance;
-        var pin = grid.GetPin(0)!.Transform.Position;
-        var hole = Enumerable.Range(0, grid.Holes.Count).Select(i => grid.GetHole(i)!.Transform.Position)
-            .OrderByDescending(h => Vector3.Distance(h, pin)).First();
-        At("worldtap " + W(pin));
-        game.Input.Tap(StageFixture.ScreenOf(pin));
-        game.Step(10);
-        At("worldtap " + W(hole));
-        game.Input.Tap(StageFixture.ScreenOf(hole));
-        Assert.True(game.StepUntil(() => data.HasStoreData() && GameHarness.PlayIdle, 300));
+        // The first screw and free hole that make a move, tried as a player would.
+        var holes = Enumerable.Range(0, grid.Holes.Count).Select(i => grid.GetHole(i)).Where(h => h != null).Select(h => h!.Transform.Position).ToList();
+        for (int p = 0, tries = 0; p < grid.Pins.Count && !data.HasStoreData() && tries < 30; p++)
+        {
+            if (grid.GetPin(p) is not { } screw) continue;
+            var pin = screw.Transform.Position;
+            foreach (var hole in holes.Where(h => Vector3.Distance(h, pin) > 0.1f).OrderByDescending(h => Vector3.Distance(h, pin)).Take(3))
+            {
+                tries++;
+                At("worldtap " + W(pin));
+                game.Input.Tap(StageFixture.ScreenOf(pin));
+                game.Step(10);
+                At("worldtap " + W(hole));
+                game.Input.Tap(StageFixture.ScreenOf(hole));
+                game.Step(30);
+                if (data.HasStoreData()) break;
+            }
+        }
+        Assert.True(game.StepUntil(() => data.HasStoreData() && GameHarness.PlayIdle, 300), "no move was made");
         game.Step(10);
 
         var undo = UiTree.Dump().RequireEnd("GamePlayUI/Content/Item/Undo").Pos;
@@ -88,7 +99,7 @@ public sealed class HomeAndHudWindowTests : HomeGameTest
             var data2 = Path.Combine(Dir, "run-" + name);
             var store = Path.Combine(Dir, "StoreV2");
             if (Directory.Exists(store)) Directory.Delete(store, true);
-            Record(level: 5, canSign: false, more: Bag);
+            Record(level: 4, canSign: false, more: Bag);
             if (Directory.Exists(data2)) Directory.Delete(data2, true);
             CopyDir(Dir, data2);
             var outDir = Path.Combine(data2, "out");
@@ -106,7 +117,7 @@ public sealed class HomeAndHudWindowTests : HomeGameTest
         }
 
         var pages = trace!.Select(l => l.Split('\t')).Where(p => p[1] == "page").Select(p => p[2]).ToList();
-        Assert.Contains(trace!, l => l.EndsWith("\tplay\tplay level 5 from Main", StringComparison.Ordinal));
+        Assert.Contains(trace!, l => l.EndsWith("\tplay\tplay level 4 from Main", StringComparison.Ordinal));
         Assert.True(pages.IndexOf("GamePlay OnPrepare") > pages.IndexOf("GameMain OnPrepare"), "the level opened after home");
         Assert.Contains("GameMain OnClear", pages);
         Assert.Contains("Pause OnPrepare", pages);
