@@ -37,6 +37,7 @@ public sealed class ContentCheckStep : IContentStep
         (BundleSettings.ResourcePath, typeof(BundleSettings)),
         (PlatformSettings.ResourcePath, typeof(PlatformSettings)),
         (PrivacySettings.ResourcePath, typeof(PrivacySettings)),
+        (AIHelpSettings.ResourcePath, typeof(AIHelpSettings)),
         (LEGenArgAsset.AssetPath, typeof(LEGenArgAsset)),
         (Twistrel.Game.Editor.ColorSet.Path, typeof(Twistrel.Game.Editor.ColorSet)),
     };

@@ -4,6 +4,7 @@ using Twistrel.Engine;
 using Twistrel.Engine.Hosting;
 using Twistrel.Engine.Rendering;
 using Twistrel.Game.Foundation;
+using Twistrel.Game.Services;
 using Twistrel.Game.UI.Screens;
 using Twistrel.Tests.Support;
 using Xunit;
@@ -145,6 +146,15 @@ public class StartupTests : EngineTest
         Assert.True(LauncherDefine.LoadTime > stood);
     }
 
+    static string? PlayLine(string line) => line.Split('\t') is [_, "play", var text] && !text.StartsWith("win check") ? text : null;
+
+    static string? PushCall(string line)
+    {
+        var e = System.Text.Json.JsonDocument.Parse(line).RootElement;
+        return e.GetProperty("dir").GetString() == "call" && e.GetProperty("class").GetString() == AndroidPushBridge.AndroidClass
+            ? e.GetProperty("method").GetString() : null;
+    }
+
     static bool RecordSaved(GameHarness game)
     {
         var dir = Path.Combine(game.DataDir, "StoreV2");
@@ -165,16 +175,17 @@ public class StartupTests : EngineTest
             savedBeforePlayPaused = RecordSaved(game);
             clockAtPlayPause = TimerManager.Instance.GetLeaveTime();
         };
-        int before = game.Trace.Count;
+        int lineCount;
+        lock (game.Lines) lineCount = game.Lines.Count;
         game.Pause();
         game.Resume();
         Assert.True(savedBeforePlayPaused);
         Assert.Equal(0f, clockAtPlayPause);
-        var lines = game.Trace.Skip(before).Where(t => t.Kind is "call" or "play" && !t.Text.StartsWith("win check")).Select(t => t.Text).ToList();
-        Assert.Equal(new[]
-        {
-            "state PauseGame", "PushMgr.DoApplicationPause(True)", "state None", "PushMgr.DoApplicationPause(False)",
-        }, lines);
+        // Play pauses, then the notifications are scheduled; on return play goes on, then the permission is read again.
+        List<string> lines;
+        lock (game.Lines) lines = game.Lines.Skip(lineCount).Select(l => l.File == "bridge.jsonl" ? PushCall(l.Line) : PlayLine(l.Line))
+            .Where(l => l != null).Select(l => l!).ToList();
+        Assert.Equal(new[] { "state PauseGame", "removeAllLocalPush", "state None", "isPermissionEnabled" }, lines.Where(l => l != "addMultiLocalPush"));
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using Twistrel.Engine;
 using Twistrel.Engine.Audio;
 using Twistrel.Game.Foundation;
 using Twistrel.Game.Progression;
+using Twistrel.Game.Services;
 using Twistrel.Tests.Support;
 using Xunit;
 
@@ -35,7 +36,11 @@ public sealed class SettingsGameTests : EngineTest
         game.Dispose();
     }
 
-    List<string> Calls(GameHarness game) => game.TraceOf("call").Select(c => c.Text).ToList();
+    /// <summary>The push library's calls of a method, each as its first argument's text.</summary>
+    static List<string> PushCalls(GameHarness game, string method) => game.Bridge.Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.Clone())
+        .Where(e => e.GetProperty("dir").GetString() == "call" && e.GetProperty("class").GetString() == AndroidPushBridge.AndroidClass
+            && e.GetProperty("method").GetString() == method)
+        .Select(e => e.GetProperty("args").EnumerateArray().Select(a => a.GetProperty("value").ToString()).FirstOrDefault() ?? "").ToList();
 
     float MusicVolume => _audio.Voices.Single(v => v.Source.Loop).Source.Volume;
 
@@ -43,7 +48,8 @@ public sealed class SettingsGameTests : EngineTest
     public void A_fresh_record_stores_the_default_settings_and_asks_for_notifications_once_at_the_first_launch()
     {
         var game = Run();
-        Assert.Single(Calls(game), c => c.StartsWith("PushMgr.CheckPermission(System, launch"));
+        Assert.Single(PushCalls(game, "isPermissionEnabled"));
+        Assert.Single(PushCalls(game, "requestPushPermission"));
         Quit(game);
         var settings = SavedRecordFile.Read(_dir)["Settings"]!;
         Assert.Equal((0.8f, 0.5f, true, true, true, true, true),
@@ -51,7 +57,7 @@ public sealed class SettingsGameTests : EngineTest
              (bool)settings["IsVibrateOn"]!, (bool)settings["IsPushOn"]!, (bool)settings["IsCheckPermissionLauncher"]!));
 
         game = Run();
-        Assert.DoesNotContain(Calls(game), c => c.StartsWith("PushMgr.CheckPermission"));
+        Assert.Empty(PushCalls(game, "isPermissionEnabled"));
         Quit(game);
     }
 
@@ -104,12 +110,12 @@ public sealed class SettingsGameTests : EngineTest
     public void Switching_notifications_to_their_current_value_makes_no_call()
     {
         var game = Run();
-        int before = Calls(game).Count;
+        int before = PushCalls(game, "enablePush").Count;
         SettingsHandler.DoSwitchPush(true);
-        Assert.Equal(before, Calls(game).Count);
+        Assert.Equal(before, PushCalls(game, "enablePush").Count);
         SettingsHandler.DoSwitchPush(false);
         SettingsHandler.DoSwitchPush(false);
-        Assert.Equal(new[] { "PushMgr.SetPushActive(False)" }, Calls(game).Skip(before));
+        Assert.Equal(new[] { "False" }, PushCalls(game, "enablePush").Skip(before));
         Assert.False(SettingsDataMgr.Instance.IsPushOn);
         Quit(game);
     }

@@ -68,6 +68,11 @@ public sealed class FailingCallTests : EngineTest
         (Billing, "init", BillingTag),
         (Billing, "setKestraneId", BillingTag),
         (Billing, "queryAllPurchases", BillingTag),
+        (AndroidPushBridge.AndroidClass, "init", AndroidPushBridge.LogTag),
+        (AndroidPushBridge.AndroidClass, "enablePush", AndroidPushBridge.LogTag),
+        (AndroidPushBridge.AndroidClass, "initVexor", AndroidPushBridge.LogTag),
+        (AndroidPushBridge.AndroidClass, "isPermissionEnabled", AndroidPushBridge.LogTag),
+        (AndroidPushBridge.AndroidClass, "requestPushPermission", AndroidPushBridge.LogTag),
     };
 
     const string Billing = Kestrane.Ambrel.Purchase.Runtime.AndroidBridge.ClassName;

@@ -18,7 +18,7 @@ public sealed class SimAndroid : IAndroidBridge
     // One part per library; each holds its healthy answers.
     static SimLibrary[] Libraries() => new SimLibrary[]
     {
-        new SimDevice(), new SimNativeUtils(), new SimAbTest(), new SimAnalytics(), new SimVexor(), new SimGrt(), new SimPurchase(), new SimAd(),
+        new SimDevice(), new SimNativeUtils(), new SimAbTest(), new SimAnalytics(), new SimVexor(), new SimGrt(), new SimPurchase(), new SimAd(), new SimPush(),
     };
 
     readonly SimDefaults _defaults = new();
