@@ -93,8 +93,11 @@ public sealed class SettingPageTests : HomeGameTest
     public void The_support_badge_follows_the_unread_count(int unread, string? shown)
     {
         OpenSettings();
+        Assert.True(Game!.StepUntil(() => { Thread.Sleep(2); return AIHelpMgr.Inst.InitSuccess; }, 300), "support never became ready");
         AIHelpMgr.Inst.UnreadMessageCountCallback(7);
         AIHelpMgr.Inst.UnreadMessageCountCallback(unread);
+        // Support's reports reach the pages on the next frame.
+        Game!.Step();
         var ui = Page.UI;
         Assert.Equal(shown != null, ui.RedPoint.SceneObject.ActiveSelf);
         if (shown != null) Assert.Equal(shown, ui.RedPointNum.Content);
@@ -113,16 +116,16 @@ public sealed class SettingPageTests : HomeGameTest
     public void Support_without_network_or_when_it_failed_to_start_shows_the_network_toast(bool online, bool failStart)
     {
         Record(level: 2);
-        Launch();
+        if (failStart) Launch("--sim", GameHarness.TempFile("sim.txt", "return AIHelp init false\n"));
+        else Launch();
         Game!.Step(30);
-        AIHelpMgr.Inst.FailStart = failStart;
         UIManager.Instance.OpenPage(UIType.Setting);
         Assert.True(Game.StepUntil(() => Settled, 120));
         NetworkReachability.IsReachable = online;
-        int toasts = Game.TraceOf("toast").Count, calls = Game.TraceOf("call").Count;
+        int toasts = Game.TraceOf("toast").Count, sdk = Game.TraceOf("sdk").Count;
         Tap(Layout + "Support");
         Assert.Equal(new[] { "NetworkError" }, Game.TraceOf("toast").Skip(toasts).Select(t => t.Text));
-        Assert.DoesNotContain(Game.TraceOf("call").Skip(calls), c => c.Text == "AIHelpMgr.Show");
+        Assert.DoesNotContain(Game.TraceOf("sdk").Skip(sdk), c => c.Text.StartsWith("AIHelp.show", StringComparison.Ordinal));
         NetworkReachability.IsReachable = true;
     }
 
@@ -130,9 +133,10 @@ public sealed class SettingPageTests : HomeGameTest
     public void Support_opens_when_ready_and_restore_asks_the_store()
     {
         OpenSettings();
-        int calls = Game!.TraceOf("call").Count, bridge = Game.Bridge.Count;
+        int calls = Game!.TraceOf("call").Count, bridge = Game.Bridge.Count, sdk = Game.TraceOf("sdk").Count;
+        Assert.True(Game.StepUntil(() => { Thread.Sleep(2); return AIHelpMgr.Inst.InitSuccess; }, 300), "support never became ready");
         Tap(Layout + "Support");
-        Assert.Contains(Game.TraceOf("call").Skip(calls), c => c.Text == "AIHelpMgr.Show");
+        Assert.Contains(Game.TraceOf("sdk").Skip(sdk), c => c.Text == "AIHelp.show E001");
         Tap(Layout + "RestorePurchase");
         Assert.True(Game.TraceOf("call").Skip(calls).Any(c => c.Text.StartsWith("PurchaseMgr.Restore", StringComparison.Ordinal))
             || Game.Bridge.Skip(bridge).Any(l => l.Contains("restore", StringComparison.OrdinalIgnoreCase)), "no restore was asked for");
@@ -146,13 +150,12 @@ public sealed class SettingPageTests : HomeGameTest
     {
         OpenSettings();
         bool push = Saved.IsPushOn, vibrate = Saved.IsVibrateOn;
-        int calls = Game!.TraceOf("call").Count;
         Tap(Layout + "Switches/Notification");
         Tap(Layout + "Switches/Vibrate");
-        Game.Step(20);
+        Game!.Step(20);
         Assert.Equal((!push, !vibrate), (Saved.IsPushOn, Saved.IsVibrateOn));
         Assert.Equal((!push, !vibrate), (Page.UI.Notification.GetCurState(), Page.UI.Vibrate.GetCurState()));
-        Assert.Contains(Game.TraceOf("call").Skip(calls), c => c.Text == $"PushMgr.SetPushActive({!push})");
+        Assert.Equal(!push, PushMgr.Inst.IsPushActive());
         Assert.Equal(!vibrate, VibrateManager.Instance.IsVibrateOn);
     }
 }

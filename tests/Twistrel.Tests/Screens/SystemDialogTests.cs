@@ -81,15 +81,19 @@ public sealed class SystemDialogTests : EngineTest
         using var game = PageCheck.Start("en");
         int confirmed = 0, quit = 0;
         var arg = withArg ? new PushArgs { OpenPosition = position, NeedCheckSDKLimit = limit, ConfirmCall = () => confirmed++, QuitCall = () => quit++ } : null;
+        // A player who has not allowed notifications: the dialog's Sure asks the library again.
+        GameHarness.SimRules($"return {AndroidPushBridge.AndroidClass} isPermissionEnabled false");
         PageCheck.Open(game, UIType.PushPermission, arg);
-        int calls = game.TraceOf("call").Count, analytics = game.Analytics.Count;
+        int bridge = game.Bridge.Count, analytics = game.Analytics.Count;
         Tap(game, "PushPermissionUI/Content/MainPanelBg/Bg/Sure");
         game.Step(30);
         Assert.False(Open(UIType.PushPermission));
         Assert.Equal((withArg ? 1 : 0, 0), (confirmed, quit));
-        var asked = Assert.Single(game.TraceOf("call").Skip(calls), c => c.Text.StartsWith("PushMgr.CheckPermission", StringComparison.Ordinal));
-        Assert.Equal($"PushMgr.CheckPermission({RequestPermissionType.SystemAndSetting}, {position}, {limit})", asked.Text);
-        Assert.Equal(2, (int)RequestPermissionType.SystemAndSetting);
+        // The notification library is asked for the system dialog or its settings, from the dialog's position.
+        var asked = Assert.Single(game.Bridge.Skip(bridge).Select(l => JsonDocument.Parse(l).RootElement.Clone()),
+            e => e.GetProperty("dir").GetString() == "call" && e.GetProperty("method").GetString() == "requestPushPermission");
+        var args = asked.GetProperty("args").EnumerateArray().Select(a => a.GetProperty("value").ToString()).ToArray();
+        Assert.Equal(new[] { "2", position }, args);
         Assert.Equal(("confirm_btn", "main_scr", "void"), Triple(Assert.Single(Events(game, "btn_click", analytics)), "btn_name"));
 
         // Opened again, the argument's calls are taken afresh: "Not now" runs only the quit call.
