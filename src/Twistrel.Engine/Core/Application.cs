@@ -27,7 +27,13 @@ public static class Application
     public static void OpenURL(string url)
     {
         Hosting.RunOutput.Trace("url", url);
-        UrlOpener?.Invoke(url);
+        // Addresses can come from downloaded content: only web pages reach the desktop's opener, never files or other handlers.
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Error($"[Application]: not a web address, not opened: {url}");
+            return;
+        }
+        UrlOpener?.Invoke(uri.AbsoluteUri);
     }
 
     /// <summary>Asks the host to end after this frame; components hear OnApplicationQuit once.</summary>
