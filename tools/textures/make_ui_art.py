@@ -9,6 +9,7 @@ from paint import *
 import ui_art_shop
 import ui_art_system
 import ui_art_hud
+from ui_art_dialogs import add_dialog_art
 
 ROOT = os.path.join("content", "Resources")
 INK = "#5A3216"          # the kit's outline brown
@@ -491,6 +492,7 @@ def main():
     ui_art_shop.add_ui(ui)
     ui_art_system.add(ui)
     ui_art_hud.add(ui)
+    add_dialog_art(ui)
     ui.write(os.path.join(ROOT, "Atlas", "UI.png"), os.path.join(ROOT, "Atlas", "UI.spriteatlas"), "UI.png")
 
     common = Atlas(512)
