@@ -24,6 +24,19 @@ public static class LevelDialogs
         _ => throw new ArgumentException(name),
     };
 
+    /// <summary>The source its button clicks report.</summary>
+    public static string Source(string name) => name switch
+    {
+        "win" => "win_dlg",
+        "pause" or "pause-card" => "pause_dlg",
+        "giveup" or "giveup-timeup" => "giveup_dlg",
+        "moreheart" or "moreheart-ad" => "moreheart_dlg",
+        "booster" => "item_hammer_dlg",
+        "hole" => "item_add_hole_dlg",
+        "timeup" => "times_up_dlg",
+        _ => throw new ArgumentException(name),
+    };
+
     /// <summary>The level started with --level for that dialog: level 6 has the double-screw offer, level 5 none.</summary>
     public static int Level(string name) => name == "pause-card" ? 6 : 5;
 
