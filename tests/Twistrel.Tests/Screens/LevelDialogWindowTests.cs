@@ -9,11 +9,12 @@ namespace Twistrel.Tests.Screens;
 [Trait("Category", "Window")]
 public sealed class LevelDialogWindowTests : EngineTest
 {
-    /// <summary>Each dialog once, the languages taking turns (the page check covers both for every dialog).</summary>
+    /// <summary>Each dialog once (the pause with and without a card), the languages taking turns; the headless page check covers both languages for every variant.</summary>
     public static TheoryData<string, string> Cases()
     {
         var data = new TheoryData<string, string>();
-        for (int i = 0; i < LevelDialogs.Names.Length; i++) data.Add(LevelDialogs.Names[i], PageCheck.Languages[i % 2]);
+        var shown = LevelDialogs.Names.Where(n => n is not ("giveup" or "moreheart-ad")).ToArray();
+        for (int i = 0; i < shown.Length; i++) data.Add(shown[i], PageCheck.Languages[i % 2]);
         return data;
     }
 
