@@ -88,9 +88,9 @@ public sealed class PlayDialogGameTests : LevelDialogTest
         Assert.True(ui.OffersGo.ActiveSelf);
         Assert.True(IsOpen(UIType.Pause));
 
-        // Hidden, the board hears purchases no more.
-        Tap("PauseUI/Content/Dlg/EscBtn");
-        Game.Step(20);
+        // Hidden (the store's own dialog may lie over it now), the board hears purchases no more.
+        UI.ClosePage(UIType.Pause);
+        Assert.True(Game.StepUntil(() => !IsOpen(UIType.Pause), 30));
         board.RemoveAdBoard.SceneObject.SetActive(true);
         MessageCmd.ProductPurchaseSuccess.Dispatch();
         Assert.True(board.RemoveAdBoard.SceneObject.ActiveSelf);
