@@ -253,7 +253,10 @@ public sealed class BoosterFlowTests : EngineTest
                 var arg = ui.GetPage<BoosterItemPage>(UIType.BoosterItem)!.Arg!;
                 Assert.Equal((BoosterType.UnDoId, 0), (arg.Type, arg.BuyCountThisGame));
                 BoosterHandler.BuyBoosterByPin(0, BoosterType.UnDoId, (int)ResPinType.Normal, 30, 1);
-                arg.OnClose!(BoosterType.UnDoId);
+                // The dialog holds play while open; closing it (once it has popped in) releases play and then runs its OnClose.
+                Assert.True(game.StepUntil(() => ui.GetPage(UIType.BoosterItem) is BasePage { IsPlayingAnim: false }, 60));
+                ui.ClosePage(UIType.BoosterItem);
+                game.Step(20);
                 Assert.False(Data.HasStoreData());
                 Assert.Equal(-1.2f, grid.Pins[2]!.Transform.Position.X, 2);
                 Assert.Equal((1, 0), (Data.UndoCount, Held(BoosterType.UnDoId)));

@@ -43,6 +43,8 @@ public class BoosterItemPage : GamePage<BoosterItemUI>
     protected override void OnPrepare(IPageArg? arg)
     {
         base.OnPrepare(arg);
+        // Opened outside a started game (the page framework's own checks): nothing to show or report.
+        if (Singleton<Tables>.OrNone == null) return;
         if (arg is not BoosterItemPageArg a) return;
         _arg = a;
         _type = a.Type;

@@ -25,6 +25,8 @@ public class LoseHeartPage : GamePage<LoseHeartUI>
     protected override void OnPrepare(IPageArg? arg)
     {
         base.OnPrepare(arg);
+        // Opened outside a started game (the page framework's own checks): nothing to show or report.
+        if (Singleton<Tables>.OrNone == null) return;
         if (arg is LoseHeartArg a)
         {
             _heartNotEmptyToGiveUp = a.HeartNotEmptyToGiveUp;

@@ -27,6 +27,8 @@ public class MoreHeartPage : GamePage<MoreHeartUI>
     protected override void OnPrepare(IPageArg? arg)
     {
         base.OnPrepare(arg);
+        // Opened outside a started game (the page framework's own checks): nothing to show or report.
+        if (Singleton<Tables>.OrNone == null) return;
         _pinRefillPrice = Tables.Inst.TbCommon.Get(0).RefillPrice;
         UI.RefiilPriceTextText.SetText(_pinRefillPrice.ToString(CultureInfo.InvariantCulture));
         var info = HeartManager.Instance.Info;

@@ -18,7 +18,7 @@ public class TimeOutPage : GamePage<TimeOutUI>
     {
         base.OnInit();
         PopupType = PopupType.Scale;
-        _conf = Tables.Inst.TbBoosterItem.Get((int)BoosterType.AddTime);
+        if (Singleton<Tables>.OrNone is { } tables) _conf = tables.TbBoosterItem.Get((int)BoosterType.AddTime);
         UI.TitleTextText.Lang("12");
         UI.RewardBtnTextText.Lang("14");
         UI.DlgDesText.Lang("13", BoosterHandler.DefaultAddEndTime);
@@ -30,6 +30,8 @@ public class TimeOutPage : GamePage<TimeOutUI>
     protected override void OnPrepare(IPageArg? arg)
     {
         base.OnPrepare(arg);
+        // Opened outside a started game (the page framework's own checks): nothing to show or report.
+        if (Singleton<Tables>.OrNone == null) return;
         _pinPrice = BoosterHandler.GetBoosterBuyCountOneGame(0, BoosterType.AddTime) == 0 ? _conf.Price : _conf.RepeatUsePrice;
         UI.PinPriceTextText.SetText(string.Format(CultureInfo.InvariantCulture, "x{0}", _pinPrice));
         AnalyzeMgr.SendDlgShow(DlgShow.DlgNameEnum.DlgNameTimesUpDlg, DlgShow.SourceEnum.SourceGameScr, DlgShow.TimingEnum.TimingAuto);
