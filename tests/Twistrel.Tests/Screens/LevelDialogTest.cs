@@ -66,6 +66,15 @@ public abstract class LevelDialogTest : EngineTest
         Game.Step(25);
     }
 
+    /// <summary>The shop is open over the dialog, opened for that source and scrolled to that currency, closing on a purchase.</summary>
+    protected static void ShopOpenedAt(Twistrel.Game.Services.EPurchasePageSource origin, int currency)
+    {
+        var arg = UI.GetPage<Twistrel.Game.UI.Screens.ShopPage>(UIType.Shop)!.Arg;
+        Assert.True(IsOpen(UIType.Shop));
+        Assert.Equal((origin, true, currency == CurrencyDefine.PinId, currency == CurrencyDefine.GoldPinId),
+            (arg.OriginSource, arg.CloseWhenSuccess, arg.LocateScrew, arg.LocateGoldScrew));
+    }
+
     protected int Mark => Game.Analytics.Count;
 
     /// <summary>The params of every analytics event of that name from the mark on.</summary>

@@ -244,7 +244,8 @@ public sealed class PlayDialogGameTests : LevelDialogTest
             Settle(UIType.TimeOut);
             Assert.Equal("x" + conf.RepeatUsePrice, page.PinPriceTextText.Content);
             Tap("TimeOutUI/Content/Dlg/Buttons/PinBtn");
-            Assert.True(IsOpen(UIType.Shop) && IsOpen(UIType.TimeOut));
+            Assert.True(IsOpen(UIType.TimeOut));
+            ShopOpenedAt(EPurchasePageSource.TimeUp, conf.CosumeCurrency);
             UI.ClosePage(UIType.Shop);
             Game.Step(20);
 
@@ -300,6 +301,7 @@ public sealed class PlayDialogGameTests : LevelDialogTest
             Assert.Equal(!enough, grid.NeedUnlockHole(3));
             Assert.Equal(!enough, IsOpen(UIType.UnlockHole));
             Assert.Equal(!enough, IsOpen(UIType.Shop));
+            if (!enough) ShopOpenedAt(EPurchasePageSource.AddHole, CurrencyDefine.GoldPinId);
             Assert.Equal(enough ? 0 : conf.Price - 1, Held(CurrencyDefine.GoldPinId));
             Assert.Equal(10_000, Held(CurrencyDefine.PinId));
             if (enough)

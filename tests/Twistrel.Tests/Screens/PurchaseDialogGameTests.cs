@@ -53,7 +53,8 @@ public sealed class PurchaseDialogGameTests : LevelDialogTest
         {
             Assert.Empty(seen);
             Assert.Equal((0, Price - 1), (Held(CurrencyDefine.HeartId), Held(CurrencyDefine.PinId)));
-            Assert.True(IsOpen(UIType.Shop) && IsOpen(UIType.MoreHeart));
+            Assert.True(IsOpen(UIType.MoreHeart));
+            ShopOpenedAt(EPurchasePageSource.MoreHeart, CurrencyDefine.PinId);
         }
     }
 
@@ -193,6 +194,7 @@ public sealed class PurchaseDialogGameTests : LevelDialogTest
         Assert.Equal(way == Way.ExactBalance ? 0 : way == Way.OneShort ? Undo.Price - 1 : Undo.Price, Held(Undo.CosumeCurrency));
         Assert.Equal(stays, IsOpen(UIType.BoosterItem));
         Assert.Equal(way == Way.OneShort, IsOpen(UIType.Shop));
+        if (way == Way.OneShort) ShopOpenedAt(EPurchasePageSource.Undo, Undo.CosumeCurrency);
         Assert.Equal(stays ? PlayStateType.PauseGame : PlayStateType.None, Machine.State);
         Assert.Equal(way == Way.AdNotReady ? new[] { "NetworkError" } : new string[0], Game.TraceOf("toast").Select(t => t.Text));
     }
