@@ -37,8 +37,8 @@ public static class LevelDialogs
         _ => throw new ArgumentException(name),
     };
 
-    /// <summary>The level started with --level for that dialog: level 6 has the double-screw offer, level 5 none.</summary>
-    public static int Level(string name) => name == "pause-card" ? 6 : 5;
+    /// <summary>The level started with --level for that dialog: level 6 has the double-screw offer, level 4 none; neither opens with a guide (the window run's fresh player has seen none).</summary>
+    public static int Level(string name) => name == "pause-card" ? 6 : 4;
 
     /// <summary>Opens the dialog the way its opener does, in a level that runs.</summary>
     public static void Open(string name)
