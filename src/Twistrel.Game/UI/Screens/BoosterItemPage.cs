@@ -44,7 +44,7 @@ public class BoosterItemPage : GamePage<BoosterItemUI>
     {
         base.OnPrepare(arg);
         // Opened outside a started game (the page framework's own checks): nothing to show or report.
-        if (Singleton<Tables>.OrNone == null) return;
+        if (Singleton<Tables>.OrNone == null || GameDataManager.OrNone == null) return;
         if (arg is not BoosterItemPageArg a) return;
         _arg = a;
         _type = a.Type;

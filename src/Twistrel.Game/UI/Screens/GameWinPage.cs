@@ -26,7 +26,7 @@ public class GameWinPage : GamePage<GameWinUI>
     {
         base.OnPrepare(arg);
         // Opened outside a started game (the page framework's own checks): nothing to show or report.
-        if (Singleton<Tables>.OrNone == null) return;
+        if (Singleton<Tables>.OrNone == null || GameDataManager.OrNone == null) return;
         if (arg is IntArgs level)
         {
             LevelId = level.Arg;

@@ -1,5 +1,6 @@
 using Twistrel.Engine;
 using Twistrel.Game.Foundation;
+using Twistrel.Game.Play;
 using Twistrel.Game.Progression;
 using Twistrel.Game.Services;
 using Twistrel.Game.UI.Framework;
@@ -26,7 +27,7 @@ public class LoseHeartPage : GamePage<LoseHeartUI>
     {
         base.OnPrepare(arg);
         // Opened outside a started game (the page framework's own checks): nothing to show or report.
-        if (Singleton<Tables>.OrNone == null) return;
+        if (Singleton<Tables>.OrNone == null || GameDataManager.OrNone == null) return;
         if (arg is LoseHeartArg a)
         {
             _heartNotEmptyToGiveUp = a.HeartNotEmptyToGiveUp;

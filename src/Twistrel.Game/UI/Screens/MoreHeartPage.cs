@@ -28,7 +28,7 @@ public class MoreHeartPage : GamePage<MoreHeartUI>
     {
         base.OnPrepare(arg);
         // Opened outside a started game (the page framework's own checks): nothing to show or report.
-        if (Singleton<Tables>.OrNone == null) return;
+        if (Singleton<Tables>.OrNone == null || HeartManager.OrNone == null) return;
         _pinRefillPrice = Tables.Inst.TbCommon.Get(0).RefillPrice;
         UI.RefiilPriceTextText.SetText(_pinRefillPrice.ToString(CultureInfo.InvariantCulture));
         var info = HeartManager.Instance.Info;

@@ -31,7 +31,7 @@ public class TimeOutPage : GamePage<TimeOutUI>
     {
         base.OnPrepare(arg);
         // Opened outside a started game (the page framework's own checks): nothing to show or report.
-        if (Singleton<Tables>.OrNone == null) return;
+        if (Singleton<Tables>.OrNone == null || GameDataManager.OrNone == null) return;
         _pinPrice = BoosterHandler.GetBoosterBuyCountOneGame(0, BoosterType.AddTime) == 0 ? _conf.Price : _conf.RepeatUsePrice;
         UI.PinPriceTextText.SetText(string.Format(CultureInfo.InvariantCulture, "x{0}", _pinPrice));
         AnalyzeMgr.SendDlgShow(DlgShow.DlgNameEnum.DlgNameTimesUpDlg, DlgShow.SourceEnum.SourceGameScr, DlgShow.TimingEnum.TimingAuto);

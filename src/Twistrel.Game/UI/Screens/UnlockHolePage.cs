@@ -30,7 +30,7 @@ public class UnlockHolePage : GamePage<UnlockHoleUI>
     {
         base.OnPrepare(arg);
         // Opened outside a started game (the page framework's own checks): nothing to show or report.
-        if (Singleton<Tables>.OrNone == null) return;
+        if (Singleton<Tables>.OrNone == null || GameDataManager.OrNone == null) return;
         _unlockIndex = -1;
         _conf = Tables.Inst.TbBoosterItem.Get((int)BoosterType.UnlockHole);
         if (arg is IntArgs a)
