@@ -129,19 +129,8 @@ public class GameMainPage : GamePage<GameMainUI>
 
     void UpdateResPinNum(float duration)
     {
-        var bag = CurrencyDataManager.OrNone;
-        int pins = bag?.GetCurrency(CurrencyDefine.PinId) ?? 0;
-        int gold = bag?.GetCurrency(CurrencyDefine.GoldPinId) ?? 0;
-        if (duration <= 0f)
-        {
-            _ui.ResPinViewResPinView.SetPinNum(pins);
-            _ui.ResGoldPinViewResPinView.SetPinNum(gold);
-        }
-        else
-        {
-            _ui.ResPinViewResPinView.SetPinNumWithAnim(pins, duration);
-            _ui.ResGoldPinViewResPinView.SetPinNumWithAnim(gold, duration);
-        }
+        _ui.ResPinViewResPinView.ShowBag(duration);
+        _ui.ResGoldPinViewResPinView.ShowBag(duration);
     }
 
     void RefreshSignRedPoint() => _ui.SignRedPointGo.SetActiveExt(SignDataManager.OrNone?.CanSign == true);

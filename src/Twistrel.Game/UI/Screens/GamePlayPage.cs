@@ -142,19 +142,8 @@ public class GamePlayPage : GamePage<GamePlayUI>
 
     void UpdateResPinNum(float duration)
     {
-        var bag = CurrencyDataManager.OrNone;
-        int pins = bag?.GetCurrency(CurrencyDefine.PinId) ?? 0;
-        int gold = bag?.GetCurrency(CurrencyDefine.GoldPinId) ?? 0;
-        if (duration <= 0f)
-        {
-            _ui.ResPinResPinView.SetPinNum(pins);
-            _ui.ResGoldPinResPinView.SetPinNum(gold);
-        }
-        else
-        {
-            _ui.ResPinResPinView.SetPinNumWithAnim(pins, duration);
-            _ui.ResGoldPinResPinView.SetPinNumWithAnim(gold, duration);
-        }
+        _ui.ResPinResPinView.ShowBag(duration);
+        _ui.ResGoldPinResPinView.ShowBag(duration);
     }
 
     void RefreshBoosterState()

@@ -45,6 +45,14 @@ public class ResPinView : BaseBehaviour
     }
 
     /// <summary>Counts from the number on screen to num over duration seconds.</summary>
+    /// <summary>Shows the bag's count of this counter's currency: at once, or counted up over duration.</summary>
+    public void ShowBag(float duration)
+    {
+        int num = CurrencyDataManager.OrNone?.GetCurrency((int)Type) ?? 0;
+        if (duration <= 0f) SetPinNum(num);
+        else SetPinNumWithAnim(num, duration);
+    }
+
     public void SetPinNumWithAnim(int num, float duration)
     {
         StopNumAnim();
