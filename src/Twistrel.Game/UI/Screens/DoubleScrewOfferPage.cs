@@ -1,6 +1,4 @@
-using System.Globalization;
-using Twistrel.Engine;
-using Twistrel.Game.Foundation;
+using Twistrel.Engine.UI;
 using Twistrel.Game.Progression;
 using Twistrel.Game.Services;
 using Twistrel.Game.UI.Framework;
@@ -8,66 +6,21 @@ using Twistrel.Game.UI.Framework;
 namespace Twistrel.Game.UI.Screens;
 
 /// <summary>The double-screw offer: what the bundle holds, its price and the buy button; any purchase success closes it.</summary>
-public class DoubleScrewOfferPage : GamePage<DoubleScrewOfferUI>
+public class DoubleScrewOfferPage : OfferPage<DoubleScrewOfferUI>
 {
-    const string Product = ShopDefine.DoubleScrew;
-    bool _missing;
+    protected override string Product => ShopDefine.DoubleScrew;
+    protected override UIType PageType => UIType.DoubleScrewOffer;
+    protected override DlgShow.DlgNameEnum DlgName => DlgShow.DlgNameEnum.DlgNameDoubleScrewDlg;
+    protected override BtnClick.SourceEnum ClickSource => BtnClick.SourceEnum.SourceDoubleScrewDlg;
+    protected override EPurchaseBuySource BuySource => EPurchaseBuySource.DoubleScrew;
+    protected override (Button Esc, Button Buy, Text Price, RewardItem Screw, RewardItem GoldScrew) Nodes
+        => (UI.EscBtn, UI.PurchaseBtn, UI.Price, UI.Screw, UI.GoldScrew);
 
-    /// <summary>What the page was last opened with.</summary>
-    public IPageArg? Arg { get; private set; }
-
-    protected override void OnInit()
+    protected override void ShowTexts()
     {
-        base.OnInit();
-        UI.EscBtn.AddListener(OnClose);
-        UI.PurchaseBtn.AddListener(OnBuy);
-        PopupType = PopupType.Scale;
-    }
-
-    protected override void OnPrepare(IPageArg? arg)
-    {
-        Arg = arg;
-        // Outside a world there is no catalogue; a catalogue without the offer closes the dialog once it is open.
-        var conf = ShopDataManager.OrNone == null ? null : ShopHandler.GetProductConf(Product);
-        _missing = ShopDataManager.OrNone != null && conf == null;
         UI.TitleText.Lang("73");
         UI.Desc.Lang("74");
-        if (_missing) Log.Error($"[DoubleScrewOfferPage]: the catalogue has no product \"{Product}\"");
-        if (conf != null)
-        {
-            UI.Price.Content = string.Format(CultureInfo.InvariantCulture, "${0: 0.00}", conf.Price);
-            foreach (var r in conf.Reward)
-            {
-                if (r.Id == CurrencyDefine.PinId && UI.Screw.Detail != null) UI.Screw.Detail.Content = r.Count.ToString(CultureInfo.InvariantCulture);
-                else if (r.Id == CurrencyDefine.GoldPinId && UI.GoldScrew.Detail != null) UI.GoldScrew.Detail.Content = r.Count.ToString(CultureInfo.InvariantCulture);
-            }
-        }
-        PopupManager.OrNone?.OnDoubleScrewShow();
-        if (_missing) return;
-        var timing = arg is DlgShowArgs d ? new DlgShow.TimingEnum(d.TimingEnum) : DlgShow.TimingEnum.TimingClick;
-        AnalyzeMgr.SendDlgShow(DlgShow.DlgNameEnum.DlgNameDoubleScrewDlg, DlgShow.SourceEnum.SourceMainScr, timing);
     }
 
-    protected override void InAnimComplete()
-    {
-        if (_missing) Close();
-    }
-
-    protected override void AddEvent() => MessageCmd.ProductPurchaseSuccess.Add(Close);
-
-    protected override void RemoveEvent() => MessageCmd.ProductPurchaseSuccess.Remove(Close);
-
-    void Close() => Singleton<UIManager>.OrNone?.ClosePage(UIType.DoubleScrewOffer);
-
-    void OnClose()
-    {
-        AnalyzeMgr.SendBtnClick(BtnClick.BtnNameEnum.BtnNameCloseBtn, BtnClick.SourceEnum.SourceDoubleScrewDlg, BtnClick.TimingEnum.TimingVoid);
-        Close();
-    }
-
-    void OnBuy()
-    {
-        AnalyzeMgr.SendBtnClick(BtnClick.BtnNameEnum.BtnNamePurchaseBtn, BtnClick.SourceEnum.SourceDoubleScrewDlg, BtnClick.TimingEnum.TimingVoid);
-        ShopHandler.PurchaseItem(Product, EPurchasePageSource.MainPage, EPurchaseBuySource.DoubleScrew);
-    }
+    protected override void ReportShown() => PopupManager.OrNone?.OnDoubleScrewShow();
 }
