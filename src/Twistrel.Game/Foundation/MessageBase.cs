@@ -32,6 +32,10 @@ public abstract class MessageBase
             if (k <= _cursors[i]) _cursors[i]--;
     }
 
+    // For MessageListeners, which names its listeners with the channel's own typed Add.
+    internal void AddListener(Delegate d) => AddDelegate(d);
+    internal void RemoveListener(Delegate d) => RemoveDelegate(d);
+
     /// <summary>Calls each listener through invoke; catches nothing, so a failing listener ends this dispatch.</summary>
     protected void Walk<TD>(Action<TD> invoke) where TD : Delegate
     {

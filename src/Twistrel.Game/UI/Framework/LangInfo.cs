@@ -1,5 +1,4 @@
-using System.Globalization;
-using Twistrel.Engine;
+using Twistrel.Game.Foundation;
 
 namespace Twistrel.Game.UI.Framework;
 
@@ -39,32 +38,26 @@ public record struct LangInfo
     public readonly bool TryCompose(Func<string, string> translate, string tag, out string text)
     {
         text = "";
-        try
+        (string Name, string Format, object?[] Args) f;
+        switch (LangType)
         {
-            switch (LangType)
-            {
-                case LangType.None: return false;
-                case LangType.Zero: text = translate(LangCode0); return true;
-                case LangType.Float1: text = Format(translate(LangCode0), Num0); return true;
-                case LangType.Float2: text = Format(translate(LangCode0), Num0, Num1); return true;
-                case LangType.Float3: text = Format(translate(LangCode0), Num0, Num1, Num2); return true;
-                case LangType.String1: text = Format(translate(LangCode0), Str0); return true;
-                case LangType.String2: text = Format(translate(LangCode0), Str0, Str1); return true;
-                case LangType.String3: text = Format(translate(LangCode0), Str0, Str1, Str2); return true;
-                case LangType.LangLang0: text = Format(translate(LangCode0), translate(LangCode1)); return true;
-                case LangType.LangLang1: text = Format(translate(LangCode0), translate(LangCode1), Str0); return true;
-                case LangType.LangLang2: text = Format(translate(LangCode0), translate(LangCode1), Str0, Str1); return true;
-                case LangType.Template1: text = Format(Template ?? "", translate(LangCode0)); return true;
-                case LangType.Template2: text = Format(Template ?? "", translate(LangCode0), translate(LangCode1)); return true;
-                default: return false;
-            }
+            case LangType.None: return false;
+            case LangType.Zero: text = translate(LangCode0); return true;
+            case LangType.Float1: f = (LangCode0, translate(LangCode0), Args(Num0)); break;
+            case LangType.Float2: f = (LangCode0, translate(LangCode0), Args(Num0, Num1)); break;
+            case LangType.Float3: f = (LangCode0, translate(LangCode0), Args(Num0, Num1, Num2)); break;
+            case LangType.String1: f = (LangCode0, translate(LangCode0), Args(Str0)); break;
+            case LangType.String2: f = (LangCode0, translate(LangCode0), Args(Str0, Str1)); break;
+            case LangType.String3: f = (LangCode0, translate(LangCode0), Args(Str0, Str1, Str2)); break;
+            case LangType.LangLang0: f = (LangCode0, translate(LangCode0), Args(translate(LangCode1))); break;
+            case LangType.LangLang1: f = (LangCode0, translate(LangCode0), Args(translate(LangCode1), Str0)); break;
+            case LangType.LangLang2: f = (LangCode0, translate(LangCode0), Args(translate(LangCode1), Str0, Str1)); break;
+            case LangType.Template1: f = (Template ?? "", Template ?? "", Args(translate(LangCode0))); break;
+            case LangType.Template2: f = (Template ?? "", Template ?? "", Args(translate(LangCode0), translate(LangCode1))); break;
+            default: return false;
         }
-        catch (FormatException e)
-        {
-            Log.Error($"{tag}: the format text of \"{(LangType is LangType.Template1 or LangType.Template2 ? Template : LangCode0)}\" does not fit its arguments, text left as it was: {e.Message}");
-            return false;
-        }
+        return LocaleManager.TryFormat(tag, f.Name, f.Format, f.Args, out text);
     }
 
-    static string Format(string format, params object?[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
+    static object?[] Args(params object?[] args) => args;
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Twistrel.Engine;
 using Twistrel.Engine.UI;
 using Twistrel.Game.Foundation;
 
@@ -19,7 +17,6 @@ public class TextEx : Text
     {
         var format = LocaleManager.Translate(code);
         if (args.Length == 0) { Content = format; return; }
-        try { Content = string.Format(CultureInfo.InvariantCulture, format, args); }
-        catch (FormatException e) { Log.Error($"[TextEx]: the text of \"{code}\" does not fit its arguments, text left as it was: {e.Message}"); }
+        if (LocaleManager.TryFormat("[TextEx]", code, format, args, out var text)) Content = text;
     }
 }

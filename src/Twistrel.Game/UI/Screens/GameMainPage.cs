@@ -1,4 +1,3 @@
-using System.Globalization;
 using Twistrel.Engine;
 using Twistrel.Game.Foundation;
 using Twistrel.Game.Play;
@@ -18,21 +17,20 @@ public class GameMainPage : GamePage<GameMainUI>
     DelayEntity? _popDelayEntity;
     int _popDelayUid;
 
-    readonly Action<float> _onPinNum;
-    readonly Action _onSignState;
-    readonly Action _onOffers;
-    readonly Action<int> _onUnread;
-    readonly Action _onHearts;
-    readonly Action<bool> _onMusicSwitch;
+    readonly MessageListeners _listeners;
+    (FlyPos Pos, Engine.Transform Target)[] _flyTargets = Array.Empty<(FlyPos, Engine.Transform)>();
 
     public GameMainPage()
     {
-        _onPinNum = UpdateResPinNum;
-        _onSignState = RefreshSignRedPoint;
-        _onOffers = RefreshOffers;
-        _onUnread = RefreshUnread;
-        _onHearts = RefreshHearts;
-        _onMusicSwitch = OnMusicSwitch;
+        Action onOffers = RefreshOffers;
+        _listeners = new MessageListeners()
+            .On(MessageCmd.UpdatePinNum, UpdateResPinNum)
+            .On(MessageCmd.SignStateChange, RefreshSignRedPoint)
+            .On(MessageCmd.ProductPurchaseSuccess, onOffers)
+            .On(MessageCmd.ProductRestore, onOffers)
+            .On(MessageCmd.OnUnreadMessage, RefreshUnread)
+            .On(MessageCmd.UpdateHeartNum, RefreshHearts)
+            .On(MessageCmd.OnMusicSwitch, OnMusicSwitch);
     }
 
     protected override void OnInit()
@@ -43,20 +41,27 @@ public class GameMainPage : GamePage<GameMainUI>
         _ui.MainBtnBtn.AddListener(OnPlayClick);
         _ui.SettingBtn.AddListener(OnSettingClick);
         _ui.ShopBtn.AddListener(OnShopClick);
-        _ui.SignBtn.AddListener(OnSignClick);
-        _ui.RemoveADSBtn.AddListener(OnRemoveAdsClick);
-        _ui.DoubleScrewOfferBtn.AddListener(OnDoubleScrewClick);
+        _ui.SignBtn.AddListener(() => ClickOpen(BtnClick.BtnNameEnum.BtnNameDailyRewardBtn, UIType.DailySign));
+        _ui.RemoveADSBtn.AddListener(() => ClickOpen(BtnClick.BtnNameEnum.BtnNameRemoveAdsBtn, UIType.RemoveAdOffer));
+        _ui.DoubleScrewOfferBtn.AddListener(() => ClickOpen(BtnClick.BtnNameEnum.BtnNameDoubleScrewBtn, UIType.DoubleScrewOffer));
         _ui.ResPinViewResPinView.Init(EPurchasePageSource.MainPage);
         _ui.ResGoldPinViewResPinView.Init(EPurchasePageSource.MainPage);
         _ui.RedPointGo.SetActiveExt(false);
         SafeAreaHandler.AdjustUpperContentPos(_ui.UpperTrans);
         SafeAreaHandler.AdjustLowerContentPos(_ui.LowerTrans);
+        _flyTargets = new (FlyPos, Engine.Transform)[]
+        {
+            (FlyPos.Pin, _ui.ResPinViewResPinView.IconTrans),
+            (FlyPos.GoldPin, _ui.ResGoldPinViewResPinView.IconTrans),
+            (FlyPos.Heart, _ui.ResHeartHeartView.IconTrans),
+            (FlyPos.Item, _ui.MainBtnTrans),
+        };
     }
 
     protected override void OnPrepare(IPageArg? arg)
     {
         PopupManager.OrNone?.OnMainPageEnter();
-        _ui.TextText.Content = Format(LocaleManager.Translate("1"), LevelDataMgr.OrNone?.CurLevel ?? 1);
+        _ui.TextText.Content = LocaleManager.Format("[GameMainPage]", "1", LevelDataMgr.OrNone?.CurLevel ?? 1);
         _ui.ShopDescText.Content = LocaleManager.Translate("2");
         _ui.SignDescText.Content = LocaleManager.Translate("3");
         _ui.RemoveAdDescText.Content = LocaleManager.Translate("4");
@@ -75,41 +80,23 @@ public class GameMainPage : GamePage<GameMainUI>
             _popDelayEntity = delay;
             _popDelayUid = delay.Uid;
         }
-        Singleton<AIHelpMgr>.OrNone?.HasMissingReplay(_onUnread);
+        Singleton<AIHelpMgr>.OrNone?.HasMissingReplay(RefreshUnread);
     }
 
     protected override void AddEvent()
     {
-        MessageCmd.UpdatePinNum.Add(_onPinNum);
-        MessageCmd.SignStateChange.Add(_onSignState);
-        MessageCmd.ProductPurchaseSuccess.Add(_onOffers);
-        MessageCmd.ProductRestore.Add(_onOffers);
-        MessageCmd.OnUnreadMessage.Add(_onUnread);
-        MessageCmd.UpdateHeartNum.Add(_onHearts);
-        MessageCmd.OnMusicSwitch.Add(_onMusicSwitch);
+        _listeners.AddAll();
         var fly = Singleton<FlyPfxManager>.OrNone;
         if (fly == null) return;
-        fly.AddTransform(FlyPos.Pin, FlyPage.MainPage, _ui.ResPinViewResPinView.IconTrans);
-        fly.AddTransform(FlyPos.GoldPin, FlyPage.MainPage, _ui.ResGoldPinViewResPinView.IconTrans);
-        fly.AddTransform(FlyPos.Heart, FlyPage.MainPage, _ui.ResHeartHeartView.IconTrans);
-        fly.AddTransform(FlyPos.Item, FlyPage.MainPage, _ui.MainBtnTrans);
+        foreach (var (pos, target) in _flyTargets) fly.AddTransform(pos, FlyPage.MainPage, target);
     }
 
     protected override void RemoveEvent()
     {
-        MessageCmd.UpdatePinNum.Remove(_onPinNum);
-        MessageCmd.SignStateChange.Remove(_onSignState);
-        MessageCmd.ProductPurchaseSuccess.Remove(_onOffers);
-        MessageCmd.ProductRestore.Remove(_onOffers);
-        MessageCmd.OnUnreadMessage.Remove(_onUnread);
-        MessageCmd.UpdateHeartNum.Remove(_onHearts);
-        MessageCmd.OnMusicSwitch.Remove(_onMusicSwitch);
+        _listeners.RemoveAll();
         var fly = Singleton<FlyPfxManager>.OrNone;
         if (fly == null) return;
-        fly.RemoveTransform(FlyPos.Pin, FlyPage.MainPage);
-        fly.RemoveTransform(FlyPos.GoldPin, FlyPage.MainPage);
-        fly.RemoveTransform(FlyPos.Heart, FlyPage.MainPage);
-        fly.RemoveTransform(FlyPos.Item, FlyPage.MainPage);
+        foreach (var (pos, _) in _flyTargets) fly.RemoveTransform(pos, FlyPage.MainPage);
     }
 
     protected override void OnClear()
@@ -196,31 +183,9 @@ public class GameMainPage : GamePage<GameMainUI>
         Click(BtnClick.BtnNameEnum.BtnNameShopBtn);
     }
 
-    static void OnSignClick()
+    static void ClickOpen(BtnClick.BtnNameEnum name, UIType page)
     {
-        Click(BtnClick.BtnNameEnum.BtnNameDailyRewardBtn);
-        Pages?.OpenPage(UIType.DailySign);
-    }
-
-    static void OnRemoveAdsClick()
-    {
-        Click(BtnClick.BtnNameEnum.BtnNameRemoveAdsBtn);
-        Pages?.OpenPage(UIType.RemoveAdOffer);
-    }
-
-    static void OnDoubleScrewClick()
-    {
-        Click(BtnClick.BtnNameEnum.BtnNameDoubleScrewBtn);
-        Pages?.OpenPage(UIType.DoubleScrewOffer);
-    }
-
-    static string Format(string format, int arg)
-    {
-        try { return string.Format(CultureInfo.InvariantCulture, format, arg); }
-        catch (FormatException e)
-        {
-            Log.Error($"[GameMainPage]: the text \"{format}\" does not fit its argument: {e.Message}");
-            return format;
-        }
+        Click(name);
+        Pages?.OpenPage(page);
     }
 }

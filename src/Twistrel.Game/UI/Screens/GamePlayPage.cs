@@ -1,4 +1,3 @@
-using System.Globalization;
 using Twistrel.Engine;
 using Twistrel.Game.Foundation;
 using Twistrel.Game.Play;
@@ -32,22 +31,18 @@ public class GamePlayPage : GamePage<GamePlayUI>
         (BoosterType.UnScrewId, "81", BtnClick.BtnNameEnum.BtnNameItemUnscrewBtn, 0f),
     };
 
-    readonly Action<long> _onTimeEnd;
-    readonly Action<float> _onPinNum;
-    readonly Action<BoosterType> _onBoosterNum;
-    readonly Action _onGameStart;
-    readonly Action<bool> _onCountDownPaused;
-    readonly Action _onLanguageChanged;
+    readonly MessageListeners _listeners;
     readonly Action<bool> _onNoMoveHint;
 
     public GamePlayPage()
     {
-        _onTimeEnd = t => _timeEnd = t;
-        _onPinNum = UpdateResPinNum;
-        _onBoosterNum = OnBoosterNum;
-        _onGameStart = RefreshBoosterState;
-        _onCountDownPaused = paused => _pauseCountDown = paused;
-        _onLanguageChanged = () => { foreach (var v in _boosterViews.Values) v.UpdateTranslations(); };
+        _listeners = new MessageListeners()
+            .On(MessageCmd.UpdateTimeEnd, t => _timeEnd = t)
+            .On(MessageCmd.UpdatePinNum, UpdateResPinNum)
+            .On(MessageCmd.UpdateBoosterNum, OnBoosterNum)
+            .On(MessageCmd.GameStart, RefreshBoosterState)
+            .On(MessageCmd.CountDownPaused, paused => _pauseCountDown = paused)
+            .On(MessageCmd.LanguageChanged, () => { foreach (var v in _boosterViews.Values) v.UpdateTranslations(); });
         _onNoMoveHint = OnNoMoveHint;
     }
 
@@ -84,7 +79,7 @@ public class GamePlayPage : GamePage<GamePlayUI>
     {
         var game = GameDataManager.OrNone;
         var level = LevelDataMgr.OrNone;
-        _ui.LevelTextText.Content = Format(LocaleManager.Translate("1"), game?.LevelId ?? 0);
+        _ui.LevelTextText.Content = LocaleManager.Format("[GamePlayPage]", "1", game?.LevelId ?? 0);
         _ui.MessageText.Content = LocaleManager.Translate("9");
         bool easy = level?.Step == LevelType.Easy;
         _ui.Stage2Go.SetActiveExt(level?.Step == LevelType.Hard);
@@ -98,25 +93,9 @@ public class GamePlayPage : GamePage<GamePlayUI>
         Singleton<SoundManager>.OrNone?.PlayMusic(MusicIndex.GameBgm, PitchLevel.Level5);
     }
 
-    protected override void AddEvent()
-    {
-        MessageCmd.UpdateTimeEnd.Add(_onTimeEnd);
-        MessageCmd.UpdatePinNum.Add(_onPinNum);
-        MessageCmd.UpdateBoosterNum.Add(_onBoosterNum);
-        MessageCmd.GameStart.Add(_onGameStart);
-        MessageCmd.CountDownPaused.Add(_onCountDownPaused);
-        MessageCmd.LanguageChanged.Add(_onLanguageChanged);
-    }
+    protected override void AddEvent() => _listeners.AddAll();
 
-    protected override void RemoveEvent()
-    {
-        MessageCmd.UpdateTimeEnd.Remove(_onTimeEnd);
-        MessageCmd.UpdatePinNum.Remove(_onPinNum);
-        MessageCmd.UpdateBoosterNum.Remove(_onBoosterNum);
-        MessageCmd.GameStart.Remove(_onGameStart);
-        MessageCmd.CountDownPaused.Remove(_onCountDownPaused);
-        MessageCmd.LanguageChanged.Remove(_onLanguageChanged);
-    }
+    protected override void RemoveEvent() => _listeners.RemoveAll();
 
     /// <summary>The countdown follows the wall clock; it stands still while paused, before the end is known and after it.</summary>
     public override void OnTick()
@@ -188,9 +167,9 @@ public class GamePlayPage : GamePage<GamePlayUI>
                 BoosterHandler.OnUseBooster(type);
                 return;
             }
-            tip = Format(LocaleManager.Translate(booster.TipKey));
+            tip = LocaleManager.Format("[GamePlayPage]", booster.TipKey);
         }
-        else tip = Format(LocaleManager.Translate("37"), Tables.Inst.TbBoosterItem.Get((int)type).UnlockLevel);
+        else tip = LocaleManager.Format("[GamePlayPage]", "37", Tables.Inst.TbBoosterItem.Get((int)type).UnlockLevel);
         ShowTip(_boosterViews[type], booster.TipX, tip);
     }
 
@@ -203,15 +182,5 @@ public class GamePlayPage : GamePage<GamePlayUI>
         _ui.BoosterTipGo.SetActiveExt(true);
         _showingBoosterUnlockTip = true;
         _showFinishTime = Time.TimeSinceStart + UnlockTipTime;
-    }
-
-    static string Format(string format, params object[] args)
-    {
-        try { return string.Format(CultureInfo.InvariantCulture, format, args); }
-        catch (FormatException e)
-        {
-            Log.Error($"[GamePlayPage]: the text \"{format}\" does not fit its arguments: {e.Message}");
-            return format;
-        }
     }
 }
