@@ -8,7 +8,7 @@ namespace Twistrel.Game.UI.Framework;
 /// A UI text that shows translated keys and remembers how it composed them, so a language change can
 /// compose it again. Numbers are written in the invariant culture.
 /// </summary>
-public class LangText : Text
+public class LangText : Text, ILangText
 {
     /// <summary>Key to text; the last subscriber's answer counts. Start-up sets it to the locale manager's.</summary>
     public static Func<string, string>? TranslateEvent;
@@ -17,24 +17,13 @@ public class LangText : Text
 
     LangInfo _info = new();
 
+    ref LangInfo ILangText.Info => ref _info;
+
     public LangType CurrentLangType => _info.LangType;
 
     public static string Translate(string key) => TranslateEvent is { } t ? t(key) : key;
 
     public void SetText(string content) { _info.LangType = LangType.None; Content = content; }
-
-    public void Lang(string langCode) { _info.Lang(langCode); Show(); }
-    public void Lang(string langCode, float args0) { _info.Lang(langCode, args0); Show(); }
-    public void Lang(string langCode, float args0, float args1) { _info.Lang(langCode, args0, args1); Show(); }
-    public void Lang(string langCode, float args0, float args1, float args2) { _info.Lang(langCode, args0, args1, args2); Show(); }
-    public void Lang(string langCode, string args0) { _info.Lang(langCode, args0); Show(); }
-    public void Lang(string langCode, string args0, string args1) { _info.Lang(langCode, args0, args1); Show(); }
-    public void Lang(string langCode, string args0, string args1, string args2) { _info.Lang(langCode, args0, args1, args2); Show(); }
-    public void LangLang(string langCode0, string langCode1) { _info.LangLang(langCode0, langCode1); Show(); }
-    public void LangLang(string langCode0, string langCode1, string args0) { _info.LangLang(langCode0, langCode1, args0); Show(); }
-    public void LangLang(string langCode0, string langCode1, string args0, string args1) { _info.LangLang(langCode0, langCode1, args0, args1); Show(); }
-    public void LangTemplate(string template, string langCode0) { _info.LangTemplate(template, langCode0); Show(); }
-    public void LangTemplate(string template, string langCode0, string langCode1) { _info.LangTemplate(template, langCode0, langCode1); Show(); }
 
     /// <summary>Runs the operation of the record's mode with its fields.</summary>
     public void LangInfo(LangInfo info)
@@ -42,18 +31,18 @@ public class LangText : Text
         switch (info.LangType)
         {
             case LangType.None: SetText(info.LangCode0); break;
-            case LangType.Zero: Lang(info.LangCode0); break;
-            case LangType.Float1: Lang(info.LangCode0, info.Num0); break;
-            case LangType.Float2: Lang(info.LangCode0, info.Num0, info.Num1); break;
-            case LangType.Float3: Lang(info.LangCode0, info.Num0, info.Num1, info.Num2); break;
-            case LangType.String1: Lang(info.LangCode0, info.Str0 ?? ""); break;
-            case LangType.String2: Lang(info.LangCode0, info.Str0 ?? "", info.Str1 ?? ""); break;
-            case LangType.String3: Lang(info.LangCode0, info.Str0 ?? "", info.Str1 ?? "", info.Str2 ?? ""); break;
-            case LangType.LangLang0: LangLang(info.LangCode0, info.LangCode1); break;
-            case LangType.LangLang1: LangLang(info.LangCode0, info.LangCode1, info.Str0 ?? ""); break;
-            case LangType.LangLang2: LangLang(info.LangCode0, info.LangCode1, info.Str0 ?? "", info.Str1 ?? ""); break;
-            case LangType.Template1: LangTemplate(info.Template ?? "", info.LangCode0); break;
-            case LangType.Template2: LangTemplate(info.Template ?? "", info.LangCode0, info.LangCode1); break;
+            case LangType.Zero: this.Lang(info.LangCode0); break;
+            case LangType.Float1: this.Lang(info.LangCode0, info.Num0); break;
+            case LangType.Float2: this.Lang(info.LangCode0, info.Num0, info.Num1); break;
+            case LangType.Float3: this.Lang(info.LangCode0, info.Num0, info.Num1, info.Num2); break;
+            case LangType.String1: this.Lang(info.LangCode0, info.Str0 ?? ""); break;
+            case LangType.String2: this.Lang(info.LangCode0, info.Str0 ?? "", info.Str1 ?? ""); break;
+            case LangType.String3: this.Lang(info.LangCode0, info.Str0 ?? "", info.Str1 ?? "", info.Str2 ?? ""); break;
+            case LangType.LangLang0: this.LangLang(info.LangCode0, info.LangCode1); break;
+            case LangType.LangLang1: this.LangLang(info.LangCode0, info.LangCode1, info.Str0 ?? ""); break;
+            case LangType.LangLang2: this.LangLang(info.LangCode0, info.LangCode1, info.Str0 ?? "", info.Str1 ?? ""); break;
+            case LangType.Template1: this.LangTemplate(info.Template ?? "", info.LangCode0); break;
+            case LangType.Template2: this.LangTemplate(info.Template ?? "", info.LangCode0, info.LangCode1); break;
         }
     }
 

@@ -8,7 +8,7 @@ namespace Twistrel.Game.UI.Framework;
 /// Composes a localised text like <see cref="LangText"/> and writes it into up to three texts at once:
 /// a UI text, a UI text-mesh text and a world text-mesh text, each optional.
 /// </summary>
-public class LangTextPro : Component
+public class LangTextPro : Component, ILangText
 {
     /// <summary>Key to text; the last subscriber's answer counts. Start-up sets it to the locale manager's.</summary>
     public static Func<string, string>? TranslateEvent;
@@ -20,6 +20,8 @@ public class LangTextPro : Component
     WorldMeshText? _worldTextMesh;
     LangInfo _info = new();
 
+    ref LangInfo ILangText.Info => ref _info;
+
     public Text? UIText { get => _text; set => _text = value; }
     public MeshText? UITextMesh { get => _uiTextMesh; set => _uiTextMesh = value; }
     public WorldMeshText? WorldTextMesh { get => _worldTextMesh; set => _worldTextMesh = value; }
@@ -28,19 +30,6 @@ public class LangTextPro : Component
     public static string Translate(string key) => TranslateEvent is { } t ? t(key) : key;
 
     public void SetText(string content) { _info.LangType = LangType.None; Write(content); }
-
-    public void Lang(string langCode) { _info.Lang(langCode); Show(); }
-    public void Lang(string langCode, float args0) { _info.Lang(langCode, args0); Show(); }
-    public void Lang(string langCode, float args0, float args1) { _info.Lang(langCode, args0, args1); Show(); }
-    public void Lang(string langCode, float args0, float args1, float args2) { _info.Lang(langCode, args0, args1, args2); Show(); }
-    public void Lang(string langCode, string args0) { _info.Lang(langCode, args0); Show(); }
-    public void Lang(string langCode, string args0, string args1) { _info.Lang(langCode, args0, args1); Show(); }
-    public void Lang(string langCode, string args0, string args1, string args2) { _info.Lang(langCode, args0, args1, args2); Show(); }
-    public void LangLang(string langCode0, string langCode1) { _info.LangLang(langCode0, langCode1); Show(); }
-    public void LangLang(string langCode0, string langCode1, string args0) { _info.LangLang(langCode0, langCode1, args0); Show(); }
-    public void LangLang(string langCode0, string langCode1, string args0, string args1) { _info.LangLang(langCode0, langCode1, args0, args1); Show(); }
-    public void LangTemplate(string template, string langCode0) { _info.LangTemplate(template, langCode0); Show(); }
-    public void LangTemplate(string template, string langCode0, string langCode1) { _info.LangTemplate(template, langCode0, langCode1); Show(); }
 
     public void RefreshLang() => Show();
 
