@@ -1,20 +1,14 @@
 #!/usr/bin/env python3
 """Draws the board's textures (plank shapes, wood, holes, screws) into content/Resources.
 Run from the repository root; the PNGs it writes are the authored content."""
-import math, os, random, struct, zlib
+import math, os, random, sys
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from paint import write_png
 
 ROOT = os.path.join("content", "Resources")
 
 def png(path, w, h, px):
-    raw = b"".join(b"\0" + bytes(px[y * w * 4:(y + 1) * w * 4]) for y in range(h))
-    def chunk(t, d):
-        c = struct.pack(">I", len(d)) + t + d
-        return c + struct.pack(">I", zlib.crc32(t + d) & 0xffffffff)
-    data = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", w, h, 8, 6, 0, 0, 0)) \
-        + chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b"")
-    full = os.path.join(ROOT, path)
-    os.makedirs(os.path.dirname(full), exist_ok=True)
-    open(full, "wb").write(data)
+    write_png(os.path.join(ROOT, path), w, h, px)
 
 def shape(path, w, h, inside, color=(255, 255, 255), ss=3):
     """inside(x, y) with x, y in pixels from the top-left; antialiased by supersampling."""
@@ -91,8 +85,6 @@ for n, (r, g, b) in enumerate(TINTS, 1):
     png("BlockTexture/BlockTexture%d.png" % n, w, h, px)
 
 # The effects' pictures.
-import sys
-sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import pfx_art
 pfx_art.draw(png)
 import guide_art

@@ -6,24 +6,13 @@ item-table row) and the loading and home backgrounds. Sizes are canvas units of 
 import math, os, random, sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from paint import *
+from ui_kit import INK, SHADOW, glyph, raised, shadowed
 import ui_art_shop
 import ui_art_system
 import ui_art_hud
 from ui_art_dialogs import add_dialog_art
 
 ROOT = os.path.join("content", "Resources")
-INK = "#5A3216"          # the kit's outline brown
-SHADOW = (40, 20, 5, 90)
-
-
-def shadowed(c, sdf, paint, outline=INK, width=5, drop=6, box=None, gloss=None):
-    """The kit's look: a soft drop shadow, a dark outline, the fill, and an optional gloss shape."""
-    c.fill(shift(sdf, 0, drop), SHADOW, box, soft=8)
-    if width:
-        c.fill(grow(sdf, width), outline, box)
-    c.fill(sdf, paint, box)
-    if gloss:
-        c.fill(inter(sdf, gloss), (255, 255, 255, 80), box)
 
 
 # ---------- panels and frames ----------
@@ -85,21 +74,13 @@ def button(light, mid, dark):
     c = Canvas(200, 176)
     lip = rbox(8, 22, 192, 166, 46)
     face = rbox(8, 8, 192, 150, 46)
-    c.fill(shift(lip, 0, 6), SHADOW, soft=10)
-    c.fill(grow(union(lip, face), 4), INK)
-    c.fill(lip, dark)
-    c.fill(face, vgrad(8, 150, light, mid))
-    c.fill(inter(face, rbox(22, 16, 178, 66, 30)), (255, 255, 255, 90))
+    raised(c, lip, face, dark, vgrad(8, 150, light, mid), rbox(22, 16, 178, 66, 30), 90)
     return c
 
 def close_button():
     c = Canvas(124, 128)
     lip, face = circle(62, 68, 52), circle(62, 58, 52)
-    c.fill(shift(lip, 0, 5), SHADOW, soft=8)
-    c.fill(grow(union(lip, face), 4), INK)
-    c.fill(lip, "#A22620")
-    c.fill(face, vgrad(6, 110, "#FF8A78", "#E7453A"))
-    c.fill(inter(face, circle(62, 40, 34)), (255, 255, 255, 60))
+    raised(c, lip, face, "#A22620", vgrad(6, 110, "#FF8A78", "#E7453A"), circle(62, 40, 34), 60, drop=5, soft=8)
     x = union(capsule(42, 38, 82, 78, 9), capsule(82, 38, 42, 78, 9))
     c.fill(grow(x, 4), "#8E1E18")
     c.fill(x, "#FFFFFF")
@@ -182,14 +163,6 @@ def slider_fill():
 
 
 # ---------- small icons (white glyphs with an ink outline, for buttons) ----------
-def glyph(draw, size=96):
-    c = Canvas(size, size)
-    sdf = draw(size)
-    c.fill(shift(sdf, 0, 4), SHADOW, soft=6)
-    c.fill(grow(sdf, 5), INK)
-    c.fill(sdf, vgrad(0, size, "#FFFFFF", "#F1E6D6"))
-    return c
-
 def gear_sdf(s):
     cx = cy = s / 2
     teeth = [rotate(rbox(cx - 9, cy - 40, cx + 9, cy + 40, 4), cx, cy, k * 45) for k in range(4)]

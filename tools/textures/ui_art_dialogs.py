@@ -2,9 +2,7 @@
 glyph, and the heart plate of the out-of-hearts dialog. Called from make_ui_art.py."""
 import math
 from paint import *
-
-INK = "#5A3216"
-SHADOW = (40, 20, 5, 90)
+from ui_kit import INK, SHADOW, glyph
 
 
 def star_sdf(cx, cy, r_out, r_in, turn=-90):
@@ -46,12 +44,7 @@ def home_sdf(s):
 
 
 def icon_home():
-    c = Canvas(96, 96)
-    sdf = home_sdf(96)
-    c.fill(shift(sdf, 0, 4), SHADOW, soft=6)
-    c.fill(grow(sdf, 5), INK)
-    c.fill(sdf, vgrad(0, 96, "#FFFFFF", "#F1E6D6"))
-    return c
+    return glyph(home_sdf)
 
 
 def heart_plate():

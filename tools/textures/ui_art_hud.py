@@ -5,39 +5,33 @@ folder for a look: python3 tools/textures/ui_art_hud.py /tmp/hud"""
 import math, os, sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from paint import *
+from ui_kit import INK, SHADOW, raised
 
-INK = "#5A3216"
-SHADOW = (40, 20, 5, 90)
 
+def plate(w, h, outer, rim, inner, paint, drop, soft, gloss=None, gloss_alpha=0):
+    """A dark field inside a light rim over a soft shadow, with an optional gloss on the field."""
+    c = Canvas(w, h)
+    c.fill(shift(outer, 0, drop), SHADOW, soft=soft)
+    c.fill(outer, rim)
+    c.fill(inner, paint)
+    if gloss:
+        c.fill(inter(inner, gloss), (255, 255, 255, gloss_alpha))
+    return c
 
 def hud_plate():
     """The level plate: warm dark wood, translucent enough to let the backdrop through at its edge."""
-    c = Canvas(160, 140)
-    outer = rbox(6, 4, 154, 130, 40)
-    c.fill(shift(outer, 0, 6), SHADOW, soft=10)
-    c.fill(outer, (255, 240, 210, 235))
-    c.fill(rbox(12, 10, 148, 124, 34), vgrad(10, 124, "#8A5228", "#6A3A18"))
-    c.fill(inter(rbox(12, 10, 148, 124, 34), rbox(12, 10, 148, 50, 34)), (255, 255, 255, 40))
-    return c
+    return plate(160, 140, rbox(6, 4, 154, 130, 40), (255, 240, 210, 235), rbox(12, 10, 148, 124, 34),
+                 vgrad(10, 124, "#8A5228", "#6A3A18"), 6, 10, rbox(12, 10, 148, 50, 34), 40)
 
 def counter_bg():
     """A counter's track: a dark capsule with a light rim; the icon sits over its left end."""
-    c = Canvas(160, 84)
-    t = rbox(4, 6, 156, 78, 36)
-    c.fill(shift(t, 0, 4), SHADOW, soft=6)
-    c.fill(t, (255, 244, 222, 255))
-    c.fill(rbox(9, 11, 151, 73, 31), vgrad(11, 73, "#6A3A18", "#4A2410"))
-    c.fill(inter(rbox(9, 11, 151, 73, 31), rbox(9, 11, 151, 34, 20)), (255, 255, 255, 36))
-    return c
+    return plate(160, 84, rbox(4, 6, 156, 78, 36), (255, 244, 222, 255), rbox(9, 11, 151, 73, 31),
+                 vgrad(11, 73, "#6A3A18", "#4A2410"), 4, 6, rbox(9, 11, 151, 34, 20), 36)
 
 def plus_button():
     c = Canvas(92, 96)
     lip, face = circle(46, 52, 40), circle(46, 44, 40)
-    c.fill(shift(lip, 0, 4), SHADOW, soft=6)
-    c.fill(grow(union(lip, face), 4), INK)
-    c.fill(lip, "#2C7A16")
-    c.fill(face, vgrad(4, 84, "#9BEA55", "#4DB328"))
-    c.fill(inter(face, circle(46, 30, 26)), (255, 255, 255, 70))
+    raised(c, lip, face, "#2C7A16", vgrad(4, 84, "#9BEA55", "#4DB328"), circle(46, 30, 26), 70, drop=4, soft=6)
     p = union(rbox(26, 40, 66, 50, 4), rbox(41, 24, 51, 64, 4))
     c.fill(grow(p, 3), "#2C7A16")
     c.fill(p, "#FFFFFF")
@@ -67,20 +61,12 @@ def booster_face():
     c = Canvas(200, 208)
     lip = rbox(8, 20, 192, 198, 44)
     face = rbox(8, 8, 192, 184, 44)
-    c.fill(shift(lip, 0, 6), SHADOW, soft=10)
-    c.fill(grow(union(lip, face), 4), INK)
-    c.fill(lip, "#C9955A")
-    c.fill(face, vgrad(8, 184, "#FFFBEF", "#F2DDB4"))
-    c.fill(inter(face, rbox(22, 16, 178, 70, 30)), (255, 255, 255, 120))
+    raised(c, lip, face, "#C9955A", vgrad(8, 184, "#FFFBEF", "#F2DDB4"), rbox(22, 16, 178, 70, 30), 120)
     return c
 
 def label_plate():
-    c = Canvas(120, 64)
-    p = rbox(4, 4, 116, 60, 26)
-    c.fill(shift(p, 0, 3), SHADOW, soft=5)
-    c.fill(p, (255, 244, 222, 255))
-    c.fill(rbox(8, 8, 112, 56, 22), vgrad(8, 56, "#7A4420", "#5A2E12"))
-    return c
+    return plate(120, 64, rbox(4, 4, 116, 60, 26), (255, 244, 222, 255), rbox(8, 8, 112, 56, 22),
+                 vgrad(8, 56, "#7A4420", "#5A2E12"), 3, 5)
 
 def glow():
     """The soft light behind the play button; its clip pulses it."""

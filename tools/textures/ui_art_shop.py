@@ -3,9 +3,7 @@ the reward glow and its two sparkles, piles of screws and of gold screws for the
 the offer cards' faces and a sale burst. Same look as the kit (ink outline, drop shadow, gloss)."""
 import math
 from paint import *
-
-INK = "#5A3216"
-SHADOW = (40, 20, 5, 90)
+from ui_kit import INK, SHADOW
 
 
 def reward_glow():

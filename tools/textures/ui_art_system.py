@@ -2,20 +2,14 @@
 the tile's glow, the settings and consent icons, and the pre-ad spinner. Called by make_ui_art.py."""
 import math
 from paint import *
-
-
-def _kit():
-    # The kit's look lives in make_ui_art; imported late because that script imports this one.
-    import make_ui_art
-    return make_ui_art
+import ui_kit
 
 
 # ---------- sign-in tiles (nine-sliced, so the seventh can be wider) ----------
 def tile(top, bottom, rim, inner_top, inner_bottom):
-    k = _kit()
     c = Canvas(160, 190)
     outer = rbox(8, 6, 152, 176, 26)
-    k.shadowed(c, outer, vgrad(6, 176, top, bottom), outline=rim, width=5)
+    ui_kit.shadowed(c, outer, vgrad(6, 176, top, bottom), outline=rim, width=5)
     c.fill(rbox(18, 16, 142, 166, 18), vgrad(16, 166, inner_top, inner_bottom))
     c.fill(inter(outer, rbox(8, 6, 152, 30, 26)), (255, 255, 255, 70))
     return c
@@ -39,11 +33,10 @@ def tile_light():
 
 def prize_chest():
     """The week's prize: a gold-trimmed chest."""
-    k = _kit()
     c = Canvas(128, 120)
     body = rbox(12, 50, 116, 110, 12)
     lid = rbox(10, 22, 118, 58, 18)
-    k.shadowed(c, union(body, lid), vgrad(22, 110, "#E07A3A", "#A2401C"))
+    ui_kit.shadowed(c, union(body, lid), vgrad(22, 110, "#E07A3A", "#A2401C"))
     c.fill(rbox(12, 52, 116, 62, 3), "#FFD34A")
     c.fill(rbox(56, 22, 72, 110, 3), "#FFD34A")
     c.fill(rbox(52, 52, 76, 78, 6), "#FFF2A8")
@@ -105,5 +98,5 @@ def add(ui):
     ui.add("sign_light", tile_light())
     ui.add("sign_prize", prize_chest())
     for name, fn in SYSTEM_ICONS.items():
-        ui.add(name, _kit().glyph(fn))
+        ui.add(name, ui_kit.glyph(fn))
     ui.add("spinner", spinner())
