@@ -194,14 +194,11 @@ public abstract class BaseBlock : GameItem
     {
         ret.AbsorbPos = pos;
         var cast = RayCastRet.GetWorldPosRaycast(pos);
-        Vector3? p = null;
-        if (cast.CastedPins.Count > 0) p = cast.CastedPins[0].Transform.Position;
-        else if (cast.CastedHoles.Count > 0) p = cast.CastedHoles[0].Transform.Position;
-        else
+        Vector3? p = FirstPosition(cast.CastedPins) ?? FirstPosition(cast.CastedHoles);
+        if (p == null)
             foreach (var bh in cast.CastedBlockHoles)
                 if (!Holes.Contains(bh)) { p = bh.Transform.Position; break; }
-        if (p is { } q) { ret.AbsorbPos = q; ret.Absorb = true; }
-        else ret.Absorb = false;
+        SnapTo(ret, p);
     }
 
     // Hole pointer handlers.

@@ -43,6 +43,24 @@ public abstract class GameItem : EditableItem
 
     public abstract GameItem? Copy(Engine.Transform? parent);
 
+    /// <summary>The item the edit model has just added under id, placed at this one's place +(1, 1).</summary>
+    protected GameItem? PlaceCopy(int id)
+    {
+        var copy = EditData.Ins?.GetItem(id);
+        if (copy != null) copy.Transform.Position = Transform.Position + new Vector3(1, 1, 0);
+        return copy;
+    }
+
+    /// <summary>Where the first of the items a snapping query found stands; null when it found none.</summary>
+    protected static Vector3? FirstPosition(IReadOnlyList<Component> found) => found.Count > 0 ? found[0].Transform.Position : null;
+
+    /// <summary>Snaps to target, or not at all when there is none.</summary>
+    protected static void SnapTo(AbsorbRet ret, Vector3? target)
+    {
+        if (target is { } q) { ret.AbsorbPos = q; ret.Absorb = true; }
+        else ret.Absorb = false;
+    }
+
     public virtual void SetPivot(Vector2 pivot) => TransformHelper.SetPivot(Trans, pivot);
 
     public override void PointerDown(Vector3 p) => EditData.Ins?.SetActiveItem(Id);

@@ -17,18 +17,12 @@ public sealed class Hole : GameItem
     public override void GetHoleAbsorbRet(Vector3 pos, AbsorbRet ret)
     {
         var cast = RayCastRet.GetWorldPosRaycast(pos);
-        Vector3? p = cast.CastedPins.Count > 0 ? cast.CastedPins[0].Transform.Position
-            : cast.CastedBlockHoles.Count > 0 ? cast.CastedBlockHoles[0].Transform.Position : null;
-        if (p is { } q) { ret.AbsorbPos = q; ret.Absorb = true; }
-        else ret.Absorb = false;
+        SnapTo(ret, FirstPosition(cast.CastedPins) ?? FirstPosition(cast.CastedBlockHoles));
     }
 
     public override GameItem? Copy(Engine.Transform? parent)
     {
         var edit = LevelEditorManager.Ins?.Edit;
-        if (edit == null) return null;
-        var copy = EditData.Ins?.GetItem(edit.AddHole());
-        if (copy != null) copy.Transform.Position = Transform.Position + new Vector3(1, 1, 0);
-        return copy;
+        return edit == null ? null : PlaceCopy(edit.AddHole());
     }
 }
