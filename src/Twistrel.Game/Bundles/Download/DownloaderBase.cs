@@ -49,7 +49,64 @@ public abstract class DownloaderBase
         _steps = Steps.CheckTempFile;
     }
 
-    public abstract void Update();
+    /// <summary>
+    /// Runs the steps due this frame. The attempt (prepare, request, watch, retry) is the same for every kind;
+    /// each kind's own steps run in <see cref="RunOwnStep"/>.
+    /// </summary>
+    public void Update()
+    {
+        while (true)
+        {
+            switch (_steps)
+            {
+                case Steps.PrepareDownload:
+                    PrepareDownload();
+                    break;
+                case Steps.CreateGeneralDownloader:
+                    _request = CreateRequest();
+                    _steps = Steps.CheckDownload;
+                    break;
+                case Steps.CheckDownload:
+                    _downloadedBytes = _request!.DownloadedBytes;
+                    if (!_request.IsDone)
+                    {
+                        CheckNoProgress();
+                        return;
+                    }
+                    if (_request.Error != null)
+                    {
+                        RecordFailure();
+                        OnRequestFailed();
+                        _steps = Steps.TryAgain;
+                    }
+                    else
+                    {
+                        var done = _request;
+                        _request = null;
+                        _steps = OnRequestDone(done);
+                    }
+                    break;
+                case Steps.TryAgain:
+                    TryAgain();
+                    return;
+                default:
+                    if (!RunOwnStep()) return;
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The request of one attempt.</summary>
+    protected abstract WebRequest CreateRequest();
+
+    /// <summary>Takes what a finished request received; gives the next step.</summary>
+    protected abstract Steps OnRequestDone(WebRequest request);
+
+    /// <summary>Drops what a failed attempt left behind; its error is already recorded.</summary>
+    protected abstract void OnRequestFailed();
+
+    /// <summary>Runs one of the kind's own steps; false when the downloader waits for a later frame or has finished.</summary>
+    protected abstract bool RunOwnStep();
 
     // The attempt's watch, shared by both kinds.
     protected bool _isAbort;

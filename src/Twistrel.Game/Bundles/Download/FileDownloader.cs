@@ -26,94 +26,68 @@ public sealed class FileDownloader : DownloaderBase
         FileSize = info.FileSize;
     }
 
-    public override void Update()
+    protected override WebRequest CreateRequest() => WebRequest.GetFile(_requestURL, _tempSavePath);
+
+    protected override Steps OnRequestDone(WebRequest request) => Steps.VerifyTempFile;
+
+    protected override void OnRequestFailed() => DeleteFile(_tempSavePath);
+
+    protected override bool RunOwnStep()
     {
-        while (true)
+        switch (_steps)
         {
-            switch (_steps)
-            {
-                case Steps.CheckTempFile:
-                    if (FileSize > 0 && !string.IsNullOrEmpty(_fileCRC))
-                    {
-                        _checkFileOp = StartCheck();
-                        _steps = Steps.WaitingCheckTempFile;
-                        return;
-                    }
+            case Steps.CheckTempFile:
+                if (FileSize > 0 && !string.IsNullOrEmpty(_fileCRC))
+                {
+                    _checkFileOp = StartCheck();
+                    _steps = Steps.WaitingCheckTempFile;
+                    return false;
+                }
+                _steps = Steps.PrepareDownload;
+                return true;
+            case Steps.WaitingCheckTempFile:
+                if (!_checkFileOp!.IsDone) return false;
+                if (_checkFileOp.Status == OperationStatus.Succeed) _steps = Steps.CachingFile;
+                else
+                {
+                    DeleteFile(_tempSavePath);
                     _steps = Steps.PrepareDownload;
-                    break;
-                case Steps.WaitingCheckTempFile:
-                    if (!_checkFileOp!.IsDone) return;
-                    if (_checkFileOp.Status == OperationStatus.Succeed) _steps = Steps.CachingFile;
-                    else
-                    {
-                        DeleteFile(_tempSavePath);
-                        _steps = Steps.PrepareDownload;
-                    }
-                    _checkFileOp = null;
-                    break;
-                case Steps.PrepareDownload:
-                    PrepareDownload();
-                    break;
-                case Steps.CreateGeneralDownloader:
-                    _request = WebRequest.GetFile(_requestURL, _tempSavePath);
-                    _steps = Steps.CheckDownload;
-                    break;
-                case Steps.CheckDownload:
-                    _downloadedBytes = _request!.DownloadedBytes;
-                    if (!_request.IsDone)
-                    {
-                        CheckNoProgress();
-                        return;
-                    }
-                    if (_request.Error != null)
-                    {
-                        RecordFailure();
-                        DeleteFile(_tempSavePath);
-                        _steps = Steps.TryAgain;
-                    }
-                    else
-                    {
-                        _request = null;
-                        _steps = Steps.VerifyTempFile;
-                    }
-                    break;
-                case Steps.VerifyTempFile:
-                    _verifyFileOp = StartCheck();
-                    _steps = Steps.WaitingVerifyTempFile;
-                    return;
-                case Steps.WaitingVerifyTempFile:
-                    if (!_verifyFileOp!.IsDone) return;
-                    if (_verifyFileOp.Status == OperationStatus.Succeed) _steps = Steps.CachingFile;
-                    else
-                    {
-                        DeleteFile(_tempSavePath);
-                        _lastError = _verifyFileOp.Error;
-                        _steps = Steps.TryAgain;
-                    }
-                    _verifyFileOp = null;
-                    break;
-                case Steps.CachingFile:
-                    try
-                    {
-                        // One rename over the old file: no moment without a whole file under the target's name.
-                        File.Move(_tempSavePath, _savePath, overwrite: true);
-                        _lastError = "";
-                        _lastCode = 0;
-                        _steps = Steps.Succeed;
-                        return;
-                    }
-                    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-                    {
-                        _lastError = e.Message;
-                        _steps = Steps.TryAgain;
-                    }
-                    break;
-                case Steps.TryAgain:
-                    TryAgain();
-                    return;
-                default:
-                    return;
-            }
+                }
+                _checkFileOp = null;
+                return true;
+            case Steps.VerifyTempFile:
+                _verifyFileOp = StartCheck();
+                _steps = Steps.WaitingVerifyTempFile;
+                return false;
+            case Steps.WaitingVerifyTempFile:
+                if (!_verifyFileOp!.IsDone) return false;
+                if (_verifyFileOp.Status == OperationStatus.Succeed) _steps = Steps.CachingFile;
+                else
+                {
+                    DeleteFile(_tempSavePath);
+                    _lastError = _verifyFileOp.Error;
+                    _steps = Steps.TryAgain;
+                }
+                _verifyFileOp = null;
+                return true;
+            case Steps.CachingFile:
+                try
+                {
+                    // One rename over the old file: no moment without a whole file under the target's name.
+                    File.Move(_tempSavePath, _savePath, overwrite: true);
+                    _lastError = "";
+                    _lastCode = 0;
+                    _steps = Steps.Succeed;
+                    return false;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                {
+                    _lastError = e.Message;
+                    _steps = Steps.TryAgain;
+                    return true;
+                }
+            default:
+                return false;
         }
     }
 

@@ -10,46 +10,21 @@ public sealed class ManifestDownloader : DownloaderBase
 
     public ManifestDownloader(string url) : base(url) { }
 
-    public override void Update()
+    protected override WebRequest CreateRequest() => WebRequest.Get(_requestURL);
+
+    protected override Steps OnRequestDone(WebRequest request)
     {
-        while (true)
-        {
-            switch (_steps)
-            {
-                case Steps.CheckTempFile:
-                    _steps = Steps.PrepareDownload;
-                    break;
-                case Steps.PrepareDownload:
-                    PrepareDownload();
-                    break;
-                case Steps.CreateGeneralDownloader:
-                    _request = WebRequest.Get(_requestURL);
-                    _steps = Steps.CheckDownload;
-                    break;
-                case Steps.CheckDownload:
-                    _downloadedBytes = _request!.DownloadedBytes;
-                    if (!_request.IsDone)
-                    {
-                        CheckNoProgress();
-                        return;
-                    }
-                    if (_request.Error != null)
-                    {
-                        ManifestContent = null;
-                        RecordFailure();
-                        _steps = Steps.TryAgain;
-                        break;
-                    }
-                    ManifestContent = _request.Text;
-                    _request = null;
-                    _steps = Steps.Succeed;
-                    return;
-                case Steps.TryAgain:
-                    TryAgain();
-                    return;
-                default:
-                    return;
-            }
-        }
+        ManifestContent = request.Text;
+        return Steps.Succeed;
+    }
+
+    protected override void OnRequestFailed() => ManifestContent = null;
+
+    // A text in memory has no temporary file to check.
+    protected override bool RunOwnStep()
+    {
+        if (_steps != Steps.CheckTempFile) return false;
+        _steps = Steps.PrepareDownload;
+        return true;
     }
 }
