@@ -27,3 +27,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE0060", Scope = "member", Target = "~M:Twistrel.Game.Services.AdMgr.GetInterCooldown(System.String)", Justification = "callers pass the position; the cooldown is one per tier")]
 [assembly: SuppressMessage("Style", "IDE0060", Scope = "member", Target = "~M:Twistrel.Game.Progression.GuideManager.AddCheckAfterInit(System.Int32)", Justification = "start-up's hook with the current level; no guide needs it")]
 [assembly: SuppressMessage("Style", "IDE0060", Scope = "member", Target = "~M:Twistrel.Game.Progression.GuideManager.CrossDay(System.Int32)", Justification = "the day-change listener's signature; no guide needs the day change")]
+
+// The generated JSON readers must be known before the first settings file is read, whoever reads it first.
+[assembly: SuppressMessage("Usage", "CA2255", Scope = "member", Target = "~M:Twistrel.Game.Foundation.GameJsonContext.Register", Justification = "registers the assembly's generated JSON readers with the engine's settings loader")]

@@ -10,7 +10,12 @@ namespace Twistrel.Engine;
 /// </summary>
 public static class SettingsAsset
 {
+    /// <summary>The readers of settings types: generated ones first (each assembly adds its own context), then reflection.</summary>
+    public static readonly GeneratedFirstResolver Readers = new(EngineJsonContext.Default);
+
     public static readonly JsonSerializerOptions JsonOptions = MakeOptions();
+
+    static SettingsAsset() => FrameLoop.RegisterReset(() => Readers.DropReflection());
 
     static JsonSerializerOptions MakeOptions()
     {
@@ -22,6 +27,7 @@ public static class SettingsAsset
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
             Converters = { new JsonStringEnumConverter(allowIntegerValues: true) },
+            TypeInfoResolver = Readers,
         };
         foreach (var c in SettingsConverters.All) o.Converters.Add(c);
         return o;

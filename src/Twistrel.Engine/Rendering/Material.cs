@@ -53,7 +53,7 @@ public sealed class Material
         }
     }
 
-    sealed class Source
+    internal sealed class Source
     {
         public bool stencilWrite { get; set; }
         public bool colorTex { get; set; }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 namespace Twistrel.Engine.Tweening;
 
 /// <summary>
@@ -14,7 +15,7 @@ public static class TweenSettings
     /// <summary>The file's shape.</summary>
     public sealed class Asset : ICheckedSettings
     {
-        public required Ease DefaultEase { get; init; }
+        [JsonRequired] public Ease DefaultEase { get; set; }
 
         public string? Problem() => DefaultEase == Ease.Unset ? "\"DefaultEase\" must name an ease" : null;
     }

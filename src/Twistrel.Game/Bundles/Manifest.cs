@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Twistrel.Engine;
 
 namespace Twistrel.Game.Bundles;
 
@@ -16,6 +17,7 @@ public sealed class Manifest
         IncludeFields = true,
         WriteIndented = true,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        TypeInfoResolver = new GeneratedFirstResolver(Foundation.GameJsonContext.Default),
     };
 
     /// <summary>Parses a manifest; none for text that is not one. Null lists and null list entries are dropped.</summary>

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Twistrel.Engine;
 
 namespace Twistrel.Game.Editor;
@@ -8,8 +9,8 @@ public sealed class ColorSet : ICheckedSettings
     public const string Path = "LevelEditor/Config/ColorSet";
 
     /// <summary>The layer list's icons, layer 0 to 10; the panels bring them.</summary>
-    public List<string> LayerSprite { get; init; } = new();
-    public required List<float[]> LayerColor { get; init; }
+    public List<string> LayerSprite { get; set; } = new();
+    [JsonRequired] public List<float[]> LayerColor { get; set; } = null!;
 
     public static ColorSet Instance => Singleton<ColorSet>.OrNone ?? Singleton<ColorSet>.Set(
         SettingsAsset.Load<ColorSet>(Path) ?? throw new InvalidDataException($"colour set \"{Path}\" cannot be read"));

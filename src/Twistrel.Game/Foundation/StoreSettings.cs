@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Twistrel.Engine;
 
 namespace Twistrel.Game.Foundation;
@@ -11,7 +12,7 @@ public sealed class StoreSettings : ICheckedSettings
 {
     public const string ResourcePath = "Settings/StoreSettings";
 
-    public required string Secret { get; init; }
+    [JsonRequired] public string Secret { get; set; } = null!;
 
     // Only printable ASCII keeps every scrambled character encodable as UTF-8.
     public string? Problem() => Secret.All(c => c >= ' ' && c <= '~') ? null : "\"Secret\" must be printable ASCII";

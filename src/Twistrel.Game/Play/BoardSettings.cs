@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Twistrel.Engine;
 using Twistrel.Game.Foundation;
 
@@ -10,7 +11,7 @@ public sealed class BoardSettings : ICheckedSettings
 
     public sealed class ColliderDef
     {
-        public required string Kind { get; init; }
+        [JsonRequired] public string Kind { get; set; } = null!;
         public float Edge { get; set; }
         public float Radius { get; set; } = 0.5f;
         public float[]? Size { get; set; }
@@ -20,29 +21,29 @@ public sealed class BoardSettings : ICheckedSettings
 
     public sealed class ShapeDef
     {
-        public required int Type { get; init; }
-        public required string Sprite { get; init; }
-        public required float[] Size { get; init; }
-        public float[]? Border { get; init; }
-        public required List<ColliderDef> Colliders { get; init; }
+        [JsonRequired] public int Type { get; set; }
+        [JsonRequired] public string Sprite { get; set; } = null!;
+        [JsonRequired] public float[] Size { get; set; } = null!;
+        public float[]? Border { get; set; }
+        [JsonRequired] public List<ColliderDef> Colliders { get; set; } = null!;
     }
 
-    public required float CameraSize { get; init; }
-    public required float PlankMass { get; init; }
-    public required float PlankGravityScale { get; init; }
-    public required float PlankLinearDamping { get; init; }
-    public required float PlankAngularDamping { get; init; }
-    public required float PlankFriction { get; init; }
-    public required float MaxMotorTorque { get; init; }
-    public required float LinkPinMass { get; init; }
-    public required float PinRadius { get; init; }
-    public required float PinSize { get; init; }
-    public required float GearSize { get; init; }
-    public required float HoleRadius { get; init; }
-    public required float BoardHoleSize { get; init; }
-    public required float PlankHoleSize { get; init; }
-    public required float[] ShadowOffset { get; init; }
-    public required List<ShapeDef> Shapes { get; init; }
+    [JsonRequired] public float CameraSize { get; set; }
+    [JsonRequired] public float PlankMass { get; set; }
+    [JsonRequired] public float PlankGravityScale { get; set; }
+    [JsonRequired] public float PlankLinearDamping { get; set; }
+    [JsonRequired] public float PlankAngularDamping { get; set; }
+    [JsonRequired] public float PlankFriction { get; set; }
+    [JsonRequired] public float MaxMotorTorque { get; set; }
+    [JsonRequired] public float LinkPinMass { get; set; }
+    [JsonRequired] public float PinRadius { get; set; }
+    [JsonRequired] public float PinSize { get; set; }
+    [JsonRequired] public float GearSize { get; set; }
+    [JsonRequired] public float HoleRadius { get; set; }
+    [JsonRequired] public float BoardHoleSize { get; set; }
+    [JsonRequired] public float PlankHoleSize { get; set; }
+    [JsonRequired] public float[] ShadowOffset { get; set; } = null!;
+    [JsonRequired] public List<ShapeDef> Shapes { get; set; } = null!;
 
     public string? Problem()
     {

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Twistrel.Engine;
 
 namespace Twistrel.Game.Play;
@@ -11,7 +12,7 @@ public sealed class LevelSettings : ICheckedSettings
     public const string ResourcePath = "Settings/LevelSettings";
     public const int KeyLength = 8;
 
-    public required string Key { get; init; }
+    [JsonRequired] public string Key { get; set; } = null!;
 
     public string? Problem()
         => Key.Length == KeyLength * 2 && Key.All(Uri.IsHexDigit) ? null : $"\"Key\" must be {KeyLength * 2} hex digits";

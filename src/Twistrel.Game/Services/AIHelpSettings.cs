@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Twistrel.Engine;
 
 namespace Twistrel.Game.Services;
@@ -7,9 +8,9 @@ public sealed class AIHelpSettings : ICheckedSettings
 {
     public const string ResourcePath = "Settings/AIHelpSettings";
 
-    public required string Domain { get; init; }
-    public required string AppKey { get; init; }
-    public required string AppId { get; init; }
+    [JsonRequired] public string Domain { get; set; } = null!;
+    [JsonRequired] public string AppKey { get; set; } = null!;
+    [JsonRequired] public string AppId { get; set; } = null!;
 
     public string? Problem()
         => Uri.CheckHostName(Domain) == UriHostNameType.Unknown ? "\"Domain\" must be a host name"

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Twistrel.Engine;
 
 namespace Twistrel.Game.Services;
@@ -7,8 +8,8 @@ public sealed class PlatformSettings : ICheckedSettings
 {
     public const string ResourcePath = "Settings/PlatformSettings";
 
-    public required string AppId { get; init; }
-    public required string AppStoreHost { get; init; }
+    [JsonRequired] public string AppId { get; set; } = null!;
+    [JsonRequired] public string AppStoreHost { get; set; } = null!;
 
     public string? Problem()
         => AppId.Length == 0 ? "\"AppId\" must not be empty"

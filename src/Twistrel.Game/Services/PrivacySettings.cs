@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Twistrel.Engine;
 
 namespace Twistrel.Game.Services;
@@ -8,10 +9,10 @@ public sealed class PrivacySettings : ICheckedSettings
     public const string ResourcePath = "Settings/PrivacySettings";
 
     /// <summary>Scheme and host, such as https://service.example.com.</summary>
-    public required string ServiceHost { get; init; }
-    public required double GeographyTimeoutSeconds { get; init; }
+    [JsonRequired] public string ServiceHost { get; set; } = null!;
+    [JsonRequired] public double GeographyTimeoutSeconds { get; set; }
     /// <summary>Scheme and host of the site that serves "/tos.html" and "/pp.html".</summary>
-    public required string WebSite { get; init; }
+    [JsonRequired] public string WebSite { get; set; } = null!;
 
     public string? Problem()
         => !Uri.TryCreate(ServiceHost, UriKind.Absolute, out var u) || (u.Scheme != "https" && u.Scheme != "http")

@@ -46,10 +46,12 @@ public static class StaticStateCheck
                 .Select(f => $"{t.FullName}.{f.Name}"))
             .ToList();
 
+    // Source generators' classes (the JSON readers) keep caches of what the code is, not state of a run.
     static bool IsCompilerMade(Type t)
     {
         for (var x = t; x != null; x = x.DeclaringType)
-            if (x.Name.StartsWith('<') || x.IsDefined(typeof(CompilerGeneratedAttribute), false)) return true;
+            if (x.Name.StartsWith('<') || x.IsDefined(typeof(CompilerGeneratedAttribute), false)
+                || x.IsDefined(typeof(System.CodeDom.Compiler.GeneratedCodeAttribute), false)) return true;
         return false;
     }
 
