@@ -34,7 +34,7 @@ public class Transform
     {
         Version++;
         for (int i = 0; i < _listenerCount; i++) _listeners![i].TransformMoved();
-        foreach (var c in ChildList) c.Changed();
+        for (int i = 0; i < ChildList.Count; i++) ChildList[i].Changed();
     }
 
     // Engine parts that keep what a transform gave them (bodies, renderers) hear when it or an ancestor
@@ -89,12 +89,20 @@ public class Transform
         }
     }
 
+    Matrix3x2 _worldInverse;
+    int _worldInverseVersion = -1;
+
+    /// <summary>Cached like LocalToWorld (bodies place themselves under their parents every physics step).</summary>
     public Matrix3x2 WorldToLocal
     {
         get
         {
-            Matrix3x2.Invert(LocalToWorld, out var inv);
-            return inv;
+            if (_worldInverseVersion != Version)
+            {
+                Matrix3x2.Invert(LocalToWorld, out _worldInverse);
+                _worldInverseVersion = Version;
+            }
+            return _worldInverse;
         }
     }
 
@@ -127,7 +135,7 @@ public class Transform
         Changed();
     }
 
-    float WorldZ => LocalPosition.Z + (ParentInternal?.WorldZ ?? 0f);
+    internal float WorldZ => LocalPosition.Z + (ParentInternal?.WorldZ ?? 0f);
 
     /// <summary>World rotation about z in degrees.</summary>
     public float Angle

@@ -27,6 +27,10 @@ public abstract class Collider2D : Component, ITransformListener
     /// <summary>The trigger pass that last looked at it, and whether the next one must (its shapes or body changed).</summary>
     internal long ScanStamp = -1;
     internal bool ScanQueued;
+    /// <summary>Marks of the trigger pass's current answer and last answer, standing in for sets.</summary>
+    internal int FoundMark, BeforeMark;
+    /// <summary>A trigger's overlapping colliders as the trigger pass last found them (its entry in that pass's table).</summary>
+    internal List<Collider2D>? Overlapping;
     /// <summary>An own static body that must follow its transform at the next step; the order it was switched on in.</summary>
     internal bool FollowQueued;
     internal long EnableOrder;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
@@ -106,6 +107,7 @@ public static class Physics2D
     // The bodies the engine itself may move (not static in it), in switch-on order; rebuilt when a body comes,
     // goes or changes kind.
     static readonly List<Rigidbody2D> Moving = new();
+    static readonly List<Body> MovingBodies = new();
     internal static int KindsVersion;
     static int _kindsSeen = -1;
     static long _enableOrder, _step;
@@ -177,29 +179,41 @@ public static class Physics2D
         {
             _kindsSeen = KindsVersion;
             Moving.Clear();
-            foreach (var b in Bodies) if (b.Body is { } body && body.BodyType != BodyType.Static) Moving.Add(b);
+            MovingBodies.Clear();
+            foreach (var b in Bodies)
+                if (b.Body is { } body && body.BodyType != BodyType.Static) { Moving.Add(b); MovingBodies.Add(body); }
         }
-        for (int i = 0; i < Moving.Count; i++)
+        // Static bodies stay awake in the engine but only code moves them (and code's moves are placed above);
+        // the kind of a listed body changes only with KindsVersion, which rebuilds the list.
+        var g = Gravity;
+        var moving = CollectionsMarshal.AsSpan(Moving);
+        var bodies = CollectionsMarshal.AsSpan(MovingBodies);
+        for (int i = 0; i < moving.Length; i++)
         {
-            var b = Moving[i];
-            if (Steps(b)) Moved(b);
-            b.ApplyGravity(Gravity);
+            if (!bodies[i].Awake) continue;
+            Moved(moving[i]);
+            moving[i].ApplyGravity(g);
         }
         _world.Step(dt, ref _iterations);
-        // Forces act for one step only; this overload of the engine's step leaves them accumulated.
-        _world.ClearForces();
-        for (int i = 0; i < Moving.Count; i++)
+        // Forces act for one step only; this overload of the engine's step leaves them accumulated. Only the
+        // facade applies forces, so with none applied since the last clear there is nothing to clear.
+        if (ForcesApplied)
         {
-            var b = Moving[i];
-            if (Steps(b)) Moved(b);
-            b.AfterStep();
+            ForcesApplied = false;
+            _world.ClearForces();
+        }
+        for (int i = 0; i < moving.Length; i++)
+        {
+            var b = moving[i];
+            if (bodies[i].Awake) { Moved(b); b.AfterStep(); }
+            else if (b.MovedSinceWrite) b.AfterStep();
         }
         DeliverContacts();
         Triggers.Update();
     }
 
-    // Static bodies stay awake in the engine but only code moves them (and code's moves are placed above).
-    static bool Steps(Rigidbody2D b) => b.Body is { Awake: true } body && body.BodyType != BodyType.Static;
+    /// <summary>Set whenever the facade hands a body a force or torque; the step clears forces only then.</summary>
+    internal static bool ForcesApplied;
 
     static void Moved(Rigidbody2D b)
     {
@@ -244,7 +258,8 @@ public static class Physics2D
         _world = null; _ground = null; _hooked = false;
         for (int i = 0; i < 32; i++) Matrix[i] = uint.MaxValue;
         Bodies.Clear(); Colliders.Clear(); Forces.Clear(); PendingContacts.Clear(); CollisionReceivers.Clear();
-        ToSync.Clear(); ToFollow.Clear(); ToScan.Clear(); MovedBodies.Clear(); Moving.Clear();
+        ToSync.Clear(); ToFollow.Clear(); ToScan.Clear(); MovedBodies.Clear(); Moving.Clear(); MovingBodies.Clear();
+        ForcesApplied = false;
         KindsVersion = 0; _kindsSeen = -1;
         _enableOrder = 0; _step = 0; _layersSeen = -1;
         CollidersVersion = 0;

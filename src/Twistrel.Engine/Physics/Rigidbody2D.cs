@@ -85,6 +85,7 @@ public sealed class Rigidbody2D : Component, ITransformListener
         Body.AngularDamping = _angularDamping;
         Body.SleepingAllowed = true;
         _syncedVersion = Transform.Version;
+        _writtenX = float.NaN;
         Physics2D.Bodies.Add(this);
         Physics2D.KindsVersion++;
         EnableOrder = Physics2D.NextEnableOrder();
@@ -154,7 +155,7 @@ public sealed class Rigidbody2D : Component, ITransformListener
     {
         if (Body == null || !_simulated || HoldWhileFrozen(force, null, mode)) return;
         var f = new AVec(force.X, force.Y);
-        if (mode == ForceMode2D.Force) Body.ApplyForce(f); else Body.ApplyLinearImpulse(f);
+        if (mode == ForceMode2D.Force) { Body.ApplyForce(f); Physics2D.ForcesApplied = true; } else Body.ApplyLinearImpulse(f);
         Body.Awake = true;
     }
 
@@ -163,14 +164,14 @@ public sealed class Rigidbody2D : Component, ITransformListener
         if (Body == null || !_simulated || HoldWhileFrozen(force, position, mode)) return;
         var f = new AVec(force.X, force.Y);
         var p = new AVec(position.X, position.Y);
-        if (mode == ForceMode2D.Force) Body.ApplyForce(f, p); else Body.ApplyLinearImpulse(f, p);
+        if (mode == ForceMode2D.Force) { Body.ApplyForce(f, p); Physics2D.ForcesApplied = true; } else Body.ApplyLinearImpulse(f, p);
         Body.Awake = true;
     }
 
     public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
     {
         if (Body == null || !_simulated) return;
-        if (mode == ForceMode2D.Force) Body.ApplyTorque(torque); else Body.ApplyAngularImpulse(torque);
+        if (mode == ForceMode2D.Force) { Body.ApplyTorque(torque); Physics2D.ForcesApplied = true; } else Body.ApplyAngularImpulse(torque);
         Body.Awake = true;
     }
 
@@ -189,9 +190,16 @@ public sealed class Rigidbody2D : Component, ITransformListener
         Body.SetTransform(new AVec(p.X, p.Y), Transform.Angle * MathF.PI / 180f);
         Body.Awake = true;
         _syncedVersion = Transform.Version;
+        _writtenX = float.NaN;
     }
 
-    void ITransformListener.TransformMoved() => Physics2D.QueueSync(this);
+    // Its own write-back needs no placing at the next step: the body is already where the transform says.
+    bool _writing;
+
+    void ITransformListener.TransformMoved()
+    {
+        if (!_writing) Physics2D.QueueSync(this);
+    }
 
     internal void BeforeStep()
     {
@@ -211,15 +219,28 @@ public sealed class Rigidbody2D : Component, ITransformListener
         // A sleeping body stays asleep, as under the engine's own gravity.
         if (Body == null || !Body.Enabled || !Body.Awake || Body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || GravityScale == 0) return;
         Body.ApplyForce(new AVec(g.X * GravityScale * Body.Mass, g.Y * GravityScale * Body.Mass));
+        Physics2D.ForcesApplied = true;
     }
+
+    /// <summary>Its transform moved since the body last placed or followed it.</summary>
+    internal bool MovedSinceWrite => Transform.Version != _syncedVersion;
+
+    // The pose last written to the transform: an awake body that stands still writes nothing again.
+    float _writtenX = float.NaN, _writtenY, _writtenRotation;
 
     internal void AfterStep()
     {
         if (Body == null || Body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static || !Body.Enabled) return;
+        var t = Transform;
         // A sleeping body has not moved since its transform was last written.
-        if (!Body.Awake && Transform.Version == _syncedVersion) return;
+        if (!Body.Awake && t.Version == _syncedVersion) return;
         var bp = Body.Position;
-        Transform.SetPositionAndAngle(new Vector3(bp.X, bp.Y, Transform.Position.Z), Body.Rotation * 180f / MathF.PI);
-        _syncedVersion = Transform.Version;
+        float r = Body.Rotation;
+        if (t.Version == _syncedVersion && bp.X == _writtenX && bp.Y == _writtenY && r == _writtenRotation) return;
+        _writing = true;
+        try { t.SetPositionAndAngle(new Vector3(bp.X, bp.Y, t.WorldZ), r * 180f / MathF.PI); }
+        finally { _writing = false; }
+        _syncedVersion = t.Version;
+        _writtenX = bp.X; _writtenY = bp.Y; _writtenRotation = r;
     }
 }

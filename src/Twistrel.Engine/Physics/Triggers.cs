@@ -34,8 +34,8 @@ internal static class Triggers
     static readonly HashSet<Collider2D> ActiveSet = new();
     static readonly List<Collider2D> Gone = new();
     static readonly List<Collider2D> Found = new();
-    static readonly HashSet<Collider2D> FoundSet = new();
-    static readonly HashSet<Collider2D> BeforeSet = new();
+    static readonly List<Collider2D> Near = new();
+    static int _mark;
     static readonly Comparison<Collider2D> ByCreation = (a, b) => a.CreationOrder.CompareTo(b.CreationOrder);
     static long _pass, _aliveStamp;
     static int _aliveVersion = -1, _layersSeen = -1;
@@ -65,24 +65,27 @@ internal static class Triggers
         }
         if (changed)
         {
-            MovedBounds();
-            foreach (var t in Active)
+            GatherMovedBoxes();
+            for (int i = 0; i < Active.Count; i++)
             {
-                Current.TryGetValue(t, out var before);
+                var t = Active[i];
+                var before = t.Overlapping;
                 var ts = t.TriggerState!;
                 if (_allDirty || ts.Moved || before == null) OverlapAll(t);
-                else if (Untouched(ts, before)) continue;
+                // No collider it touched moved or went, and nothing that moved came near it: its answer stands.
+                else if (!FindNear(ts) && Unmoved(before)) continue;
                 else OverlapMoved(t, before);
-                BeforeSet.Clear();
+                int mark = ++_mark;
+                for (int j = 0; j < Found.Count; j++) Found[j].FoundMark = mark;
                 if (before != null)
                 {
-                    foreach (var o in before) BeforeSet.Add(o);
-                    foreach (var o in before)
-                        if (!FoundSet.Contains(o)) Exit(t, o);
+                    for (int j = 0; j < before.Count; j++) before[j].BeforeMark = mark;
+                    for (int j = 0; j < before.Count; j++)
+                        if (before[j].FoundMark != mark) Exit(t, before[j]);
                 }
-                foreach (var o in Found)
-                    if (!BeforeSet.Contains(o)) Enter(t, o);
-                if (before == null) Current[t] = before = new List<Collider2D>(Found.Count);
+                for (int j = 0; j < Found.Count; j++)
+                    if (Found[j].BeforeMark != mark) Enter(t, Found[j]);
+                if (before == null) Current[t] = t.Overlapping = before = new List<Collider2D>(Found.Count);
                 before.Clear();
                 before.AddRange(Found);
             }
@@ -96,6 +99,7 @@ internal static class Triggers
         {
             foreach (var o in Current[gone]) Exit(gone, o);
             Current.Remove(gone);
+            gone.Overlapping = null;
         }
     }
 
@@ -185,61 +189,96 @@ internal static class Triggers
         return true;
     };
 
-    static AABB _movedBox;
-    static bool _anyMovedBox;
+    // The boxes of every fixture that moved this pass, each with the index of its collider in Moved.
+    static AABB[] _movedBoxes = new AABB[64];
+    static int[] _movedOwner = new int[64];
+    static int _movedBoxCount;
+    static AABB _movedUnion;
+    static int[] _nearStamp = new int[64];
+    static int _nearPass;
 
-    /// <summary>One box around every fixture that moved this pass.</summary>
-    static void MovedBounds()
+    static void GatherMovedBoxes()
     {
-        _anyMovedBox = false;
-        foreach (var m in Moved)
-            foreach (var (_, box) in m.TriggerState!.Boxes)
+        _movedBoxCount = 0;
+        for (int i = 0; i < Moved.Count; i++)
+        {
+            var boxes = Moved[i].TriggerState!.Boxes;
+            for (int j = 0; j < boxes.Count; j++)
             {
-                if (!_anyMovedBox) { _movedBox = box; _anyMovedBox = true; }
-                else { var b = box; _movedBox.Combine(ref b); }
+                if (_movedBoxCount == _movedBoxes.Length)
+                {
+                    Array.Resize(ref _movedBoxes, _movedBoxCount * 2);
+                    Array.Resize(ref _movedOwner, _movedBoxCount * 2);
+                }
+                var box = boxes[j].box;
+                if (_movedBoxCount == 0) _movedUnion = box;
+                else _movedUnion.Combine(ref box);
+                _movedBoxes[_movedBoxCount] = box;
+                _movedOwner[_movedBoxCount++] = i;
             }
+        }
+        if (_nearStamp.Length < Moved.Count) _nearStamp = new int[Math.Max(Moved.Count, _nearStamp.Length * 2)];
     }
 
-    static bool BoxesMeet(in AABB a, in AABB b)
-        => !(a.LowerBound.X > b.UpperBound.X || a.UpperBound.X < b.LowerBound.X || a.LowerBound.Y > b.UpperBound.Y || a.UpperBound.Y < b.LowerBound.Y);
-
-    /// <summary>No collider it touched moved or went, and nothing that moved came near it: its answer stands.</summary>
-    static bool Untouched(ColliderState ts, List<Collider2D> before)
+    /// <summary>The moved colliders with a fixture box meeting one of the trigger's, into Near; true when there are any.</summary>
+    static bool FindNear(ColliderState ts)
     {
-        foreach (var o in before)
-            if (o.TriggerState is not { } os || os.Seen != _aliveStamp || os.Moved) return false;
-        if (!_anyMovedBox) return true;
-        foreach (var (_, box) in ts.Boxes)
+        Near.Clear();
+        if (_movedBoxCount == 0) return false;
+        int stamp = ++_nearPass;
+        var boxes = ts.Boxes;
+        var moved = _movedBoxes;
+        var owners = _movedOwner;
+        var stamps = _nearStamp;
+        int count = _movedBoxCount;
+        for (int j = 0; j < boxes.Count; j++)
         {
-            if (!BoxesMeet(_movedBox, box)) continue;
-            // Near the moved area as a whole: near one of the moved fixtures?
-            foreach (var m in Moved)
-                foreach (var (_, mbox) in m.TriggerState!.Boxes)
-                    if (BoxesMeet(mbox, box)) return false;
+            var box = boxes[j].box;
+            float lx = box.LowerBound.X, ly = box.LowerBound.Y, ux = box.UpperBound.X, uy = box.UpperBound.Y;
+            if (_movedUnion.LowerBound.X > ux || _movedUnion.UpperBound.X < lx || _movedUnion.LowerBound.Y > uy || _movedUnion.UpperBound.Y < ly) continue;
+            for (int k = 0; k < count; k++)
+            {
+                ref var m = ref moved[k];
+                if (m.LowerBound.X > ux || m.UpperBound.X < lx || m.LowerBound.Y > uy || m.UpperBound.Y < ly) continue;
+                int owner = owners[k];
+                if (stamps[owner] == stamp) continue;
+                stamps[owner] = stamp;
+                Near.Add(Moved[owner]);
+            }
         }
+        return Near.Count > 0;
+    }
+
+    /// <summary>Every collider it touched is still there and did not move.</summary>
+    static bool Unmoved(List<Collider2D> before)
+    {
+        for (int i = 0; i < before.Count; i++)
+            if (before[i].TriggerState is not { } os || os.Seen != _aliveStamp || os.Moved) return false;
         return true;
     }
 
     static void OverlapAll(Collider2D t)
     {
         Found.Clear();
-        FoundSet.Clear();
         var ts = t.TriggerState!;
-        foreach (var o in Alive)
-            if (o != t && Touches(ts, o.TriggerState!)) { Found.Add(o); FoundSet.Add(o); }
+        for (int i = 0; i < Alive.Count; i++)
+        {
+            var o = Alive[i];
+            if (o != t && Touches(ts, o.TriggerState!)) Found.Add(o);
+        }
         Found.Sort(ByCreation);
     }
 
-    /// <summary>Keeps the answers of unmoved pairs and asks again only for the colliders that moved.</summary>
+    /// <summary>Keeps the answers of unmoved pairs and asks again only for the moved colliders near it (Near).</summary>
     static void OverlapMoved(Collider2D t, List<Collider2D> before)
     {
         Found.Clear();
-        FoundSet.Clear();
-        foreach (var o in before)
-            if (o.TriggerState is { } os && os.Seen == _aliveStamp && !os.Moved) { Found.Add(o); FoundSet.Add(o); }
+        for (int i = 0; i < before.Count; i++)
+            if (before[i].TriggerState is { } os && os.Seen == _aliveStamp && !os.Moved) Found.Add(before[i]);
         var ts = t.TriggerState!;
-        foreach (var o in Moved)
-            if (o != t && !FoundSet.Contains(o) && Touches(ts, o.TriggerState!)) { Found.Add(o); FoundSet.Add(o); }
+        // A moved collider is never among the unmoved ones kept above.
+        for (int i = 0; i < Near.Count; i++)
+            if (Near[i] != t && Touches(ts, Near[i].TriggerState!)) Found.Add(Near[i]);
         Found.Sort(ByCreation);
     }
 
@@ -346,18 +385,20 @@ internal static class Triggers
 
     internal static void Reset()
     {
+        foreach (var t in Current.Keys) t.Overlapping = null;
         Current.Clear();
-        foreach (var c in Stated) c.TriggerState = null;
+        foreach (var c in Stated) { c.TriggerState = null; c.FoundMark = c.BeforeMark = 0; }
         Stated.Clear();
         Alive.Clear();
         Moved.Clear();
         Active.Clear();
         ActiveSet.Clear();
-        Gone.Clear(); Found.Clear(); FoundSet.Clear(); BeforeSet.Clear();
+        Gone.Clear(); Found.Clear(); Near.Clear();
+        _mark = 0; _nearPass = 0; _movedBoxCount = 0; _movedUnion = default;
+        Array.Clear(_nearStamp);
         EnterReceivers.Clear(); ExitReceivers.Clear();
         _pass = 0; _aliveStamp = 0; _aliveVersion = -1; _layersSeen = -1;
         _activeVersion = -1;
-        _movedBox = default; _anyMovedBox = false;
         _allDirty = true;
     }
 }
