@@ -1,3 +1,4 @@
+using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -189,8 +190,9 @@ internal static class Triggers
         return true;
     };
 
-    // The boxes of every fixture that moved this pass, each with the index of its collider in Moved.
-    static AABB[] _movedBoxes = new AABB[64];
+    // The boxes of every fixture that moved this pass, as columns (so a trigger's box meets several at once),
+    // each with the index of its collider in Moved; the tail past the count never meets anything.
+    static float[] _lowX = new float[64], _lowY = new float[64], _highX = new float[64], _highY = new float[64];
     static int[] _movedOwner = new int[64];
     static int _movedBoxCount;
     static AABB _movedUnion;
@@ -199,23 +201,35 @@ internal static class Triggers
 
     static void GatherMovedBoxes()
     {
-        _movedBoxCount = 0;
+        int n = 0;
+        for (int i = 0; i < Moved.Count; i++) n += Moved[i].TriggerState!.Boxes.Count;
+        int width = Vector<float>.Count;
+        int padded = (n + width - 1) / width * width;
+        if (_lowX.Length < padded)
+        {
+            int size = Math.Max(padded, _lowX.Length * 2);
+            _lowX = new float[size]; _lowY = new float[size]; _highX = new float[size]; _highY = new float[size];
+            _movedOwner = new int[size];
+        }
+        n = 0;
         for (int i = 0; i < Moved.Count; i++)
         {
             var boxes = Moved[i].TriggerState!.Boxes;
             for (int j = 0; j < boxes.Count; j++)
             {
-                if (_movedBoxCount == _movedBoxes.Length)
-                {
-                    Array.Resize(ref _movedBoxes, _movedBoxCount * 2);
-                    Array.Resize(ref _movedOwner, _movedBoxCount * 2);
-                }
                 var box = boxes[j].box;
-                if (_movedBoxCount == 0) _movedUnion = box;
+                if (n == 0) _movedUnion = box;
                 else _movedUnion.Combine(ref box);
-                _movedBoxes[_movedBoxCount] = box;
-                _movedOwner[_movedBoxCount++] = i;
+                _lowX[n] = box.LowerBound.X; _lowY[n] = box.LowerBound.Y;
+                _highX[n] = box.UpperBound.X; _highY[n] = box.UpperBound.Y;
+                _movedOwner[n++] = i;
             }
+        }
+        _movedBoxCount = n;
+        for (int k = n; k < padded; k++)
+        {
+            _lowX[k] = _lowY[k] = float.PositiveInfinity;
+            _highX[k] = _highY[k] = float.NegativeInfinity;
         }
         if (_nearStamp.Length < Moved.Count) _nearStamp = new int[Math.Max(Moved.Count, _nearStamp.Length * 2)];
     }
@@ -224,26 +238,36 @@ internal static class Triggers
     static bool FindNear(ColliderState ts)
     {
         Near.Clear();
-        if (_movedBoxCount == 0) return false;
+        int count = _movedBoxCount;
+        if (count == 0) return false;
         int stamp = ++_nearPass;
-        var boxes = ts.Boxes;
-        var moved = _movedBoxes;
+        var union = _movedUnion;
+        var lowX = _lowX; var lowY = _lowY; var highX = _highX; var highY = _highY;
         var owners = _movedOwner;
         var stamps = _nearStamp;
-        int count = _movedBoxCount;
+        int width = Vector<float>.Count;
+        var boxes = ts.Boxes;
         for (int j = 0; j < boxes.Count; j++)
         {
             var box = boxes[j].box;
             float lx = box.LowerBound.X, ly = box.LowerBound.Y, ux = box.UpperBound.X, uy = box.UpperBound.Y;
-            if (_movedUnion.LowerBound.X > ux || _movedUnion.UpperBound.X < lx || _movedUnion.LowerBound.Y > uy || _movedUnion.UpperBound.Y < ly) continue;
-            for (int k = 0; k < count; k++)
+            if (union.LowerBound.X > ux || union.UpperBound.X < lx || union.LowerBound.Y > uy || union.UpperBound.Y < ly) continue;
+            var vlx = new Vector<float>(lx); var vly = new Vector<float>(ly);
+            var vux = new Vector<float>(ux); var vuy = new Vector<float>(uy);
+            for (int k = 0; k < count; k += width)
             {
-                ref var m = ref moved[k];
-                if (m.LowerBound.X > ux || m.UpperBound.X < lx || m.LowerBound.Y > uy || m.UpperBound.Y < ly) continue;
-                int owner = owners[k];
-                if (stamps[owner] == stamp) continue;
-                stamps[owner] = stamp;
-                Near.Add(Moved[owner]);
+                // Apart when one lies wholly beyond the other on an axis (touching boxes meet).
+                var apart = Vector.GreaterThan(new Vector<float>(lowX, k), vux) | Vector.LessThan(new Vector<float>(highX, k), vlx)
+                            | Vector.GreaterThan(new Vector<float>(lowY, k), vuy) | Vector.LessThan(new Vector<float>(highY, k), vly);
+                if (Vector.EqualsAll(apart, new Vector<int>(-1))) continue;
+                for (int e = 0; e < width; e++)
+                {
+                    if (apart[e] != 0 || k + e >= count) continue;
+                    int owner = owners[k + e];
+                    if (stamps[owner] == stamp) continue;
+                    stamps[owner] = stamp;
+                    Near.Add(Moved[owner]);
+                }
             }
         }
         return Near.Count > 0;
@@ -395,7 +419,8 @@ internal static class Triggers
         ActiveSet.Clear();
         Gone.Clear(); Found.Clear(); Near.Clear();
         _mark = 0; _nearPass = 0; _movedBoxCount = 0; _movedUnion = default;
-        Array.Clear(_nearStamp);
+        Array.Clear(_nearStamp); Array.Clear(_movedOwner);
+        Array.Clear(_lowX); Array.Clear(_lowY); Array.Clear(_highX); Array.Clear(_highY);
         EnterReceivers.Clear(); ExitReceivers.Clear();
         _pass = 0; _aliveStamp = 0; _aliveVersion = -1; _layersSeen = -1;
         _activeVersion = -1;
