@@ -206,7 +206,8 @@ public static class Physics2D
         {
             var b = moving[i];
             if (bodies[i].Awake) { Moved(b); b.AfterStep(); }
-            else if (b.MovedSinceWrite) b.AfterStep();
+            // A transform that moved since the placing pass above was queued for the next one.
+            else if (b.SyncQueued && b.MovedSinceWrite) b.AfterStep();
         }
         DeliverContacts();
         Triggers.Update();

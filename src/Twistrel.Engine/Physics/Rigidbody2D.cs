@@ -239,7 +239,14 @@ public sealed class Rigidbody2D : Component, ITransformListener
         if (t.Version == _syncedVersion && bp.X == _writtenX && bp.Y == _writtenY && r == _writtenRotation) return;
         _writing = true;
         try { t.SetPositionAndAngle(new Vector3(bp.X, bp.Y, t.WorldZ), r * 180f / MathF.PI); }
-        finally { _writing = false; }
+        catch
+        {
+            // Left half written: placed again at the next step, as any moved transform is.
+            _writing = false;
+            Physics2D.QueueSync(this);
+            throw;
+        }
+        _writing = false;
         _syncedVersion = t.Version;
         _writtenX = bp.X; _writtenY = bp.Y; _writtenRotation = r;
     }
