@@ -29,7 +29,15 @@ public sealed class ClipPlayer : Component
     /// <summary>The default clip starts again each time the object is enabled (a pooled effect shown again).</summary>
     public bool PlayOnEnable { get; set; }
     public float Speed { get; set; } = 1f;
-    public bool IsPlaying { get; private set; }
+    public bool IsPlaying
+    {
+        get => _playing;
+        // Only a playing clip has work in Update.
+        private set { _playing = value; Ticking = value; }
+    }
+    bool _playing;
+
+    public ClipPlayer() => Ticking = false;
     public AnimationClip? CurrentClip => _current;
 
     /// <summary>Time into the current clip in seconds; setting it moves the clip without calling events on the way.</summary>

@@ -15,6 +15,9 @@ public abstract class Component
     internal bool Awoken;
     internal bool Started;
     internal bool EnabledCalled;
+    // Which tick kinds (1 fixed, 2 update, 4 late) the type has, and which tick lists hold the component now.
+    internal byte TickKinds, InTicks;
+    internal bool TicksWanted = true;
 
     public SceneObject SceneObject { get; private set; } = null!;
     public Transform Transform => SceneObject.Transform;
@@ -30,7 +33,24 @@ public abstract class Component
             if (_enabled == value) return;
             _enabled = value;
             if (SceneObject == null || !SceneObject.ActiveInHierarchy || IsDestroyed) return;
-            if (value) CallEnable(); else CallDisable();
+            if (value) { CallEnable(); Scene.TickMayStart(this); }
+            else CallDisable();
+        }
+    }
+
+    /// <summary>
+    /// False while the component has nothing to do in its FixedUpdate, Update and LateUpdate: the frame
+    /// loop passes it by until it is set true again. Set true during a frame's walk, the component is
+    /// still ticked in that walk when its turn is to come.
+    /// </summary>
+    protected bool Ticking
+    {
+        get => TicksWanted;
+        set
+        {
+            if (TicksWanted == value) return;
+            TicksWanted = value;
+            if (value) Scene.TickMayStart(this); else Scene.TickMayStop(this);
         }
     }
 
@@ -50,11 +70,13 @@ public abstract class Component
                 if (IsDestroyed || !SceneObject.ActiveInHierarchy) return;
             }
             if (_enabled) CallEnable();
+            Scene.TickMayStart(this);
         }
         else
         {
             Routines.StopAll(this);
             if (_enabled) CallDisable();
+            Scene.TickMayStop(this);
         }
     }
 
@@ -70,6 +92,7 @@ public abstract class Component
     {
         if (!EnabledCalled) return;
         EnabledCalled = false;
+        Scene.TickMayStop(this);
         Safe(OnDisable, "OnDisable");
     }
 
@@ -91,6 +114,12 @@ public abstract class Component
     {
         if (IsDestroyed) return;
         IsDestroyed = true;
+        Scene.TickMayStop(this);
+        if (_moveWatches != null)
+        {
+            foreach (var (t, l) in _moveWatches) t.RemoveListener(l);
+            _moveWatches = null;
+        }
         Routines.StopAll(this);
         if (Awoken) Safe(OnDestroy, "OnDestroy");
         if (!fromObject) SceneObject.RemoveComponent(this);
@@ -103,6 +132,21 @@ public abstract class Component
     public Routine StartRoutine(IEnumerator routine) => Routines.Start(this, routine);
     public void StopRoutine(Routine? routine) => routine?.Stop();
     public void StopAllRoutines() => Routines.StopAll(this);
+
+    /// <summary>Sets <see cref="Ticking"/> true whenever the transform or one of its ancestors moves, until the component is destroyed.</summary>
+    protected void TickWhenMoved(Transform t)
+    {
+        var l = new TickOnMove(this);
+        t.AddListener(l);
+        (_moveWatches ??= new()).Add((t, l));
+    }
+
+    List<(Transform, TickOnMove)>? _moveWatches;
+
+    sealed class TickOnMove(Component c) : ITransformListener
+    {
+        public void TransformMoved() => c.Ticking = true;
+    }
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
@@ -119,7 +163,12 @@ public abstract class Component
     ComponentHooks? _hooks;
     internal ComponentHooks Hooks => _hooks ??= ComponentHooks.For(GetType());
 
-    internal void InvokeStart() { Started = true; Safe(Start, "Start"); }
+    internal void InvokeStart()
+    {
+        Started = true;
+        Scene.TickMayStart(this);
+        Safe(Start, "Start");
+    }
 
     // The per-frame calls avoid a delegate per call: they run for every component every frame.
     internal void InvokeFixedUpdate()

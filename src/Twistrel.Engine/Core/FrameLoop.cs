@@ -44,13 +44,23 @@ public static class FrameLoop
 {
     static readonly FramePhase[] Order = Enum.GetValues<FramePhase>();
     static readonly List<Action>[] Hooks = Order.Select(_ => new List<Action>()).ToArray();
-    // What each phase runs this frame: hooks may add or remove hooks while they run; kept to spare the collector.
+    // What each phase runs: hooks may add or remove hooks while they run. The copy is made again only
+    // after the phase's hooks changed.
     static readonly List<Action>[] Running = Order.Select(_ => new List<Action>()).ToArray();
+    static readonly int[] HooksVersion = new int[Order.Length], RunningVersion = new int[Order.Length];
     static double _fixedTime;
     static readonly List<Action> ResetActions = new();
 
-    public static void AddHook(FramePhase phase, Action action) => Hooks[(int)phase].Add(action);
-    public static void RemoveHook(FramePhase phase, Action action) => Hooks[(int)phase].Remove(action);
+    public static void AddHook(FramePhase phase, Action action)
+    {
+        Hooks[(int)phase].Add(action);
+        HooksVersion[(int)phase]++;
+    }
+
+    public static void RemoveHook(FramePhase phase, Action action)
+    {
+        if (Hooks[(int)phase].Remove(action)) HooksVersion[(int)phase]++;
+    }
 
     /// <summary>The hooks of one phase, in the order they run.</summary>
     public static IReadOnlyList<Action> HooksOf(FramePhase phase) => Hooks[(int)phase];
@@ -99,17 +109,21 @@ public static class FrameLoop
 
     static void RunHooks(FramePhase phase)
     {
-        var list = Hooks[(int)phase];
+        int p = (int)phase;
+        var list = Hooks[p];
         if (list.Count == 0) return;
-        var running = Running[(int)phase];
-        running.Clear();
-        running.AddRange(list);
-        foreach (var h in running)
+        var running = Running[p];
+        if (RunningVersion[p] != HooksVersion[p])
         {
-            try { h(); }
+            running.Clear();
+            running.AddRange(list);
+            RunningVersion[p] = HooksVersion[p];
+        }
+        for (int i = 0; i < running.Count; i++)
+        {
+            try { running[i](); }
             catch (Exception e) { Log.Exception(e, $"[FrameLoop.{phase}]"); }
         }
-        running.Clear();
     }
 
     /// <summary>Clears the scene, routines, time, input, clock, preferences and registered static state.</summary>
@@ -125,6 +139,8 @@ public static class FrameLoop
         Routines.Reset();
         foreach (var l in Hooks) l.Clear();
         foreach (var l in Running) l.Clear();
+        Array.Clear(HooksVersion);
+        Array.Clear(RunningVersion);
         _fixedTime = 0;
         Time.Reset();
         Input.Reset();

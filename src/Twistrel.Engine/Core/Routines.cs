@@ -126,6 +126,9 @@ public sealed class Routine : IRoutineWait
 public static class Routines
 {
     static readonly List<Routine> Active = new();
+    // What a pass walks: routines may start or stop others while it runs. Copied again only after Active changed.
+    static readonly List<Routine> Batch = new();
+    static int _activeVersion, _batchVersion = -1;
 
     public static int Count => Active.Count;
 
@@ -133,6 +136,7 @@ public static class Routines
     {
         var r = new Routine(owner, e);
         Active.Add(r);
+        _activeVersion++;
         r.Step();
         return r;
     }
@@ -143,16 +147,25 @@ public static class Routines
             if (i < Active.Count && ReferenceEquals(Active[i].Owner, owner)) Active[i].Stop();
     }
 
-    internal static void Remove(Routine r) => Active.Remove(r);
+    internal static void Remove(Routine r)
+    {
+        if (Active.Remove(r)) _activeVersion++;
+    }
 
     /// <summary>Resumes every routine whose wait is over; endOfFrame picks the end-of-frame waits.</summary>
     internal static void StepAll(bool endOfFrame)
     {
         if (Active.Count == 0) return;
-        using var batch = new PooledCopy<Routine>(Active);
-        int frame = Time.FrameCount;
-        foreach (var r in batch.Items)
+        if (_batchVersion != _activeVersion)
         {
+            Batch.Clear();
+            Batch.AddRange(Active);
+            _batchVersion = _activeVersion;
+        }
+        int frame = Time.FrameCount;
+        for (int i = 0; i < Batch.Count; i++)
+        {
+            var r = Batch[i];
             if (r.IsDone) continue;
             if (r.IsWaitingForEndOfFrame != endOfFrame) continue;
             if (!endOfFrame && r.LastStepFrame == frame) continue;
@@ -160,5 +173,11 @@ public static class Routines
         }
     }
 
-    internal static void Reset() => Active.Clear();
+    internal static void Reset()
+    {
+        Active.Clear();
+        Batch.Clear();
+        _activeVersion = 0;
+        _batchVersion = -1;
+    }
 }

@@ -5,8 +5,8 @@ public static class Scene
 {
     static readonly List<SceneObject> Roots = new();
     static readonly List<Component> All = new();
-    // The components with a tick of each kind (fixed, update, late), in creation order like All.
-    static readonly List<Component>[] Tickers = { new(), new(), new() };
+    // Per tick kind (fixed, update, late): the components that may tick, in creation order like All.
+    static readonly TickList[] Tickers = { new(), new(), new() };
     static readonly List<Component> PendingStart = new();
     static readonly List<Component> StartBatch = new();
     static long _creation;
@@ -29,16 +29,42 @@ public static class Scene
     /// <summary>Bumped whenever a component is added or destroyed anywhere, so answers cached from components know they are stale.</summary>
     internal static int ComponentsVersion { get; private set; }
 
+    /// <summary>Bumped whenever an object is given a new parent, so answers cached from ancestors know they are stale.</summary>
+    internal static int ParentsVersion;
+
     internal static void RegisterComponent(Component c)
     {
         ComponentsVersion++;
         c.Order = ++_componentOrder;
         All.Add(c);
         var h = c.Hooks;
-        if (h.FixedUpdate) Tickers[0].Add(c);
-        if (h.Update) Tickers[1].Add(c);
-        if (h.LateUpdate) Tickers[2].Add(c);
+        c.TickKinds = (byte)((h.FixedUpdate ? 1 : 0) | (h.Update ? 2 : 0) | (h.LateUpdate ? 4 : 0));
     }
+
+    /// <summary>
+    /// A component may have begun to tick (started, enabled, active or ticking again): it joins the lists
+    /// of its tick kinds at its creation-order place. Joining during a walk, it is reached in that walk only
+    /// when its place is still ahead, as the walk over every component reached it.
+    /// </summary>
+    internal static void TickMayStart(Component c)
+    {
+        int missing = c.TickKinds & ~c.InTicks;
+        if (missing == 0 || !Ticks(c)) return;
+        for (int k = 0; k < 3; k++)
+            if ((missing & (1 << k)) != 0) Tickers[k].Insert(c);
+        c.InTicks |= (byte)missing;
+    }
+
+    /// <summary>A component may have stopped ticking: its lists drop it after their next walk.</summary>
+    internal static void TickMayStop(Component c)
+    {
+        int inTicks = c.InTicks;
+        if (inTicks == 0) return;
+        for (int k = 0; k < 3; k++)
+            if ((inTicks & (1 << k)) != 0) Tickers[k].Stale = true;
+    }
+
+    static bool Ticks(Component c) => c.Started && c.TicksWanted && c.IsActiveAndEnabled;
 
     internal static void UnregisterComponent(Component c)
     {
@@ -100,19 +126,69 @@ public static class Scene
 
     internal static void RunTick(int which)
     {
-        // Components added during the walk wait for next frame (they have not started).
-        var list = Tickers[which];
-        int n = list.Count;
-        for (int i = 0; i < n; i++)
+        // Each component is asked at its turn, as it may have been switched off since it joined.
+        var t = Tickers[which];
+        if (t.Stale) t.Compact(which);
+        var items = t.Items;
+        t.Walking = true;
+        try
         {
-            var c = list[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            switch (which)
+            for (t.Cursor = 0; t.Cursor < items.Count; t.Cursor++)
             {
-                case 0: c.InvokeFixedUpdate(); break;
-                case 1: c.InvokeUpdate(); break;
-                case 2: c.InvokeLateUpdate(); break;
+                var c = items[t.Cursor];
+                if (!Ticks(c)) continue;
+                switch (which)
+                {
+                    case 0: c.InvokeFixedUpdate(); break;
+                    case 1: c.InvokeUpdate(); break;
+                    case 2: c.InvokeLateUpdate(); break;
+                }
             }
+        }
+        finally { t.Walking = false; }
+    }
+
+    /// <summary>The components of one tick kind that may tick, in creation order; ones that stopped leave between walks.</summary>
+    sealed class TickList
+    {
+        public readonly List<Component> Items = new();
+        public int Cursor;
+        public bool Walking, Stale;
+
+        public void Insert(Component c)
+        {
+            int n = Items.Count;
+            if (n == 0 || Items[n - 1].Order < c.Order) { Items.Add(c); return; }
+            int lo = 0, hi = n;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >> 1;
+                if (Items[mid].Order < c.Order) lo = mid + 1; else hi = mid;
+            }
+            Items.Insert(lo, c);
+            // Behind the component being ticked: the walk has passed that place already.
+            if (Walking && lo <= Cursor) Cursor++;
+        }
+
+        public void Compact(int which)
+        {
+            Stale = false;
+            byte bit = (byte)(1 << which);
+            int kept = 0;
+            for (int i = 0; i < Items.Count; i++)
+            {
+                var c = Items[i];
+                if (Ticks(c)) Items[kept++] = c;
+                else c.InTicks &= (byte)~bit;
+            }
+            Items.RemoveRange(kept, Items.Count - kept);
+        }
+
+        public void Clear()
+        {
+            foreach (var c in Items) c.InTicks = 0;
+            Items.Clear();
+            Walking = Stale = false;
         }
     }
 
@@ -132,7 +208,6 @@ public static class Scene
     {
         if (_removedCount == 0) return;
         All.RemoveAll(c => c.IsDestroyed);
-        foreach (var list in Tickers) list.RemoveAll(c => c.IsDestroyed);
         _removedCount = 0;
     }
 
@@ -142,6 +217,7 @@ public static class Scene
         Roots.Clear();
         All.Clear();
         foreach (var list in Tickers) list.Clear();
+        ParentsVersion = 0;
         PendingStart.Clear();
         StartBatch.Clear();
         _startsDue = false;

@@ -168,6 +168,7 @@ public class Transform
         ParentInternal?.ChildList.Remove(this);
         ParentInternal = parent;
         parent?.ChildList.Add(this);
+        Scene.ParentsVersion++;
         if (wasRoot != (parent == null)) Scene.RootChanged(SceneObject, parent == null);
         if (worldPositionStays)
         {

@@ -53,7 +53,23 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
     public bool IsVisible { get; private set; }
 
     /// <summary>True when a canvas is at or above the renderer, which then draws it in screen space.</summary>
-    public bool InCanvas => SceneObject.GetComponentInParent<UI.Canvas>() != null;
+    public bool InCanvas
+    {
+        get
+        {
+            // Kept while no component came or went and no object changed parent: the passes ask every frame.
+            int components = Scene.ComponentsVersion, parents = Scene.ParentsVersion;
+            if (components != _inCanvasComponents || parents != _inCanvasParents)
+            {
+                _inCanvas = SceneObject.GetComponentInParent<UI.Canvas>() != null;
+                _inCanvasComponents = components;
+                _inCanvasParents = parents;
+            }
+            return _inCanvas;
+        }
+    }
+    bool _inCanvas;
+    int _inCanvasComponents = -1, _inCanvasParents = -1;
 
     static Vector2 SpriteSize(Sprite s) => new(s.Rect.Width / s.PixelsPerUnit, s.Rect.Height / s.PixelsPerUnit);
 
@@ -168,6 +184,13 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
             _passComponents = components;
             _passView = _viewStamp;
             for (int i = 0; i < Active.Count; i++) Look(Active[i], view, screen, components);
+            foreach (var r in Changed) r._changeQueued = false;
+        }
+        else if (Changed.Count * 8 > Active.Count)
+        {
+            // Many changed (planks falling): the active list is already in switch-on order, sorting is dearer.
+            for (int i = 0; i < Active.Count; i++)
+                if (Active[i]._changeQueued) Look(Active[i], view, screen, components);
             foreach (var r in Changed) r._changeQueued = false;
         }
         else

@@ -18,7 +18,12 @@ public static class Tweens
         Running.Clear();
         Stepping.Clear();
         _hooked = false;
+        _runningVersion = 0;
+        _steppingVersion = -1;
     }
+
+    // Bumped whenever Running changes, so the step copies it only then.
+    static int _runningVersion, _steppingVersion = -1;
 
     /// <summary>Running tweens not inside a sequence.</summary>
     public static int RunningCount => Running.Count(t => t.IsActive && t.Owner == null);
@@ -31,31 +36,43 @@ public static class Tweens
             _hooked = true;
         }
         Running.Add(t);
+        _runningVersion++;
         return t;
     }
 
     /// <summary>A sequence takes the tween over: it stops being advanced on its own.</summary>
-    internal static void Adopt(Tween t) => Running.Remove(t);
+    internal static void Adopt(Tween t)
+    {
+        if (Running.Remove(t)) _runningVersion++;
+    }
 
     static readonly List<Tween> Stepping = new();
 
     static void Step()
     {
         // A copy: completions may start or kill tweens while the frame's tweens move.
-        Stepping.Clear();
-        Stepping.AddRange(Running);
-        foreach (var t in Stepping)
+        if (_steppingVersion != _runningVersion)
         {
-            if (!t.IsActive || t.Owner != null) continue;
+            Stepping.Clear();
+            Stepping.AddRange(Running);
+            _steppingVersion = _runningVersion;
+        }
+        bool finished = false;
+        for (int i = 0; i < Stepping.Count; i++)
+        {
+            var t = Stepping[i];
+            if (!t.IsActive || t.Owner != null) { finished |= !t.IsActive || t.IsComplete; continue; }
             try { t.Advance(t.Unscaled ? Time.UnscaledDeltaTime : Time.DeltaTime); }
             catch (Exception e)
             {
                 Log.Exception(e, "[Tweens]");
                 t.Kill();
             }
+            finished |= !t.IsActive || t.IsComplete;
         }
-        Stepping.Clear();
-        Running.RemoveAll(IsFinished);
+        // Unchanged and none finished: nothing to take out.
+        if (!finished && _steppingVersion == _runningVersion) return;
+        if (Running.RemoveAll(IsFinished) > 0) _runningVersion++;
     }
 
     static readonly Predicate<Tween> IsFinished = t => !t.IsActive || t.IsComplete;
@@ -96,6 +113,7 @@ public static class Tweens
         foreach (var t in Running.ToArray())
             if (t.IsActive && t.Owner == null) { t.Kill(complete); n++; }
         Running.Clear();
+        _runningVersion++;
         return n;
     }
 

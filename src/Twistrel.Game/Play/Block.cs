@@ -37,6 +37,8 @@ public sealed class Block : Component, IVisibilityReceiver, ICollisionEnter2D
     public float _baseBlockWidth = 1.02f;
     public float _offset = 0.51f;
     bool _checkAddForce;
+
+    public Block() => Ticking = false;
     Vector3 _lastPinPos;
     public float _timer = 1f;
     float _oldVelocityY;
@@ -277,10 +279,10 @@ public sealed class Block : Component, IVisibilityReceiver, ICollisionEnter2D
         {
             if (hinge != null) { hinge.Enabled = false; hinge.ConnectedBody = null; hinge.Anchor = Vector2.Zero; }
             if (_rigidbody2D != null) _rigidbody2D.FreezeAll = false;
-            _checkAddForce = GridView.OrNone?.IsNonePin(this) ?? true;
+            SetCheckAddForce(GridView.OrNone?.IsNonePin(this) ?? true);
             return;
         }
-        _checkAddForce = false;
+        SetCheckAddForce(false);
         ZeroForce();
     }
 
@@ -315,9 +317,14 @@ public sealed class Block : Component, IVisibilityReceiver, ICollisionEnter2D
     public (int x, int y) GenerateBlockTexOffset()
         => _maskableTex == null ? (0, 0) : (StorePosData.ToThousandths(_maskableTex.Offset.X), StorePosData.ToThousandths(_maskableTex.Offset.Y));
 
-    protected override void FixedUpdate() { }
-
     protected override void Update() => Nudge();
+
+    // Update has work only while the plank may need a nudge.
+    void SetCheckAddForce(bool check)
+    {
+        _checkAddForce = check;
+        Ticking = check;
+    }
 
     void Nudge()
     {
@@ -334,7 +341,7 @@ public sealed class Block : Component, IVisibilityReceiver, ICollisionEnter2D
         else if (vx < 0 && f > 0) f = -1;
         else return;
         _force2D.Force = new Vector2(f, 0);
-        _checkAddForce = true;
+        SetCheckAddForce(true);
         _timer = IsRound(Type) ? 5f : 2.5f;
     }
 
@@ -349,7 +356,7 @@ public sealed class Block : Component, IVisibilityReceiver, ICollisionEnter2D
     {
         if (!SceneObject.ActiveInHierarchy) return;
         ZeroForce();
-        _checkAddForce = false;
+        SetCheckAddForce(false);
         IsInScreen = false;
         Singleton<VibrateManager>.OrNone?.PlayVibrate(VibrateLevel.Level2);
         Singleton<SoundManager>.OrNone?.PlaySound(_rng.Next((int)SoundIndex.GamePlayWoodOut1, (int)SoundIndex.GamePlayWoodOut1 + 5), (int)PitchLevel.Level5);

@@ -7,7 +7,12 @@ namespace Twistrel.Game.Play;
 /// <summary>A drop shadow one order below its source, kept at a fixed screen offset while the source turns.</summary>
 public sealed class UnderlayShadow : Component
 {
-    public Vector2 ShadowOffset;
+    public Vector2 ShadowOffset
+    {
+        get => _shadowOffset;
+        set { _shadowOffset = value; Ticking = true; }
+    }
+    Vector2 _shadowOffset;
     public BlockLayer ShadowLayer = BlockLayer.Layer1;
     public StencilCompType ShadowType = StencilCompType.OutsideVisible;
     public SpriteRenderer? _spriteRenderer;
@@ -19,7 +24,12 @@ public sealed class UnderlayShadow : Component
 
     protected override void Start() => CreateShadow();
 
-    protected override void LateUpdate() => Follow();
+    // Follows only after something moved: the shadow hears its own and its source's moves.
+    protected override void LateUpdate()
+    {
+        Follow();
+        Ticking = false;
+    }
 
     // Where the shadow was last placed from: while neither it, its source nor the offset changed, it stays put.
     int _sourceVersion = -1, _shadowVersion = -1;
@@ -41,6 +51,8 @@ public sealed class UnderlayShadow : Component
         var go = new SceneObject("Shadow", Transform);
         _shadowTransform = go.Transform;
         _shadowTransform.LocalPosition = Vector3.Zero;
+        TickWhenMoved(_shadowTransform);
+        TickWhenMoved(Transform);
         _shadowSpriteRenderer = go.AddComponent<SpriteRenderer>();
         Copy();
         Follow();

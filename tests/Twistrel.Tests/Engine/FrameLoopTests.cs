@@ -45,6 +45,88 @@ public class FrameLoopTests : EngineTest
         protected override void LateUpdate() => Log?.Add("work LateUpdate");
     }
 
+    sealed class Walker : Component
+    {
+        public List<string> Log = null!;
+        public Action? Act;
+        public bool Idle { set => Ticking = !value; }
+        protected override void Update()
+        {
+            Log.Add(Name);
+            var act = Act;
+            Act = null;
+            act?.Invoke();
+        }
+    }
+
+    // Frames are split by "|"; an action is "ACTOR:verb TARGET" done in the actor's Update of that frame.
+    [Theory]
+    [InlineData("", "C:disable D", "A B C E | A B C E")]
+    [InlineData("", "C:disable B", "A B C D E | A C D E")]
+    [InlineData("disable B", "C:enable B", "A C D E | A B C D E")]
+    [InlineData("disable D", "C:enable D", "A B C D E | A B C D E")]
+    [InlineData("", "C:destroy D", "A B C E | A B C E")]
+    [InlineData("", "C:destroy B", "A B C D E | A C D E")]
+    [InlineData("", "C:deactivate D", "A B C E | A B C E")]
+    [InlineData("deactivate B", "C:activate B", "A C D E | A B C D E")]
+    [InlineData("deactivate D", "C:activate D", "A B C D E | A B C D E")]
+    [InlineData("", "C:idle D", "A B C E | A B C E")]
+    [InlineData("idle B", "C:wake B", "A C D E | A B C D E")]
+    [InlineData("idle D", "C:wake D", "A B C D E | A B C D E")]
+    [InlineData("", "C:toggle D", "A B C D E | A B C D E")]
+    [InlineData("", "C:add F", "A B C D E | A B C D E F")]
+    [InlineData("", "C:disable B | - | E:enable B", "A B C D E | A C D E | A C D E | A B C D E")]
+    [InlineData("", "C:idle D | E:wake D | C:idle D | A:wake D", "A B C E | A B C E | A B C E | A B C D E | A B C D E")]
+    [InlineData("", "D:disable D | A:enable D", "A B C D E | A B C D E | A B C D E")]
+    public void A_tick_walk_reaches_components_switched_on_off_or_idle_during_it_only_where_their_turn_is_still_to_come(
+        string before, string actions, string expected)
+    {
+        var log = new List<string>();
+        var w = new Dictionary<string, Walker>();
+        foreach (var n in new[] { "A", "B", "C", "D", "E" })
+            w[n] = Walk(n, log);
+        Frames(1, Dt);
+        if (before.Length > 0) Do(w, log, before);
+        var frames = new List<string>();
+        foreach (var frame in actions.Split('|').Select(a => a.Trim()).Append("-"))
+        {
+            if (frame != "-")
+            {
+                var (actor, act) = (frame.Split(':')[0], frame.Split(':')[1]);
+                w[actor].Act = () => Do(w, log, act);
+            }
+            log.Clear();
+            Frames(1, Dt);
+            frames.Add(string.Join(" ", log));
+        }
+        Assert.Equal(expected.Split('|').Select(f => f.Trim()), frames);
+    }
+
+    static Walker Walk(string name, List<string> log)
+    {
+        var c = new SceneObject(name).AddComponent<Walker>();
+        c.Log = log;
+        return c;
+    }
+
+    static void Do(Dictionary<string, Walker> w, List<string> log, string act)
+    {
+        var (verb, target) = (act.Split(' ')[0], act.Split(' ')[1]);
+        if (verb == "add") { w[target] = Walk(target, log); return; }
+        var c = w[target];
+        switch (verb)
+        {
+            case "disable": c.Enabled = false; break;
+            case "enable": c.Enabled = true; break;
+            case "destroy": c.Destroy(); break;
+            case "deactivate": c.SceneObject.SetActive(false); break;
+            case "activate": c.SceneObject.SetActive(true); break;
+            case "idle": c.Idle = true; break;
+            case "wake": c.Idle = false; break;
+            case "toggle": c.Enabled = false; c.Enabled = true; break;
+        }
+    }
+
     static IEnumerator EveryFrame(List<string> log, object? wait, string phase)
     {
         while (true) { yield return wait; log.Add("work " + phase); }
