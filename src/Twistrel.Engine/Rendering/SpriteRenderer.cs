@@ -234,10 +234,61 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
         int version = t.Version;
         if (version == _seenVersion && components == _seenComponents && _seenView == _viewStamp
             && ReferenceEquals(sprite, _seenSprite) && size == _seenSize && mode == _seenMode) return _seenVisible;
+        bool sameShape = ReferenceEquals(sprite, _seenSprite) && size == _seenSize && mode == _seenMode;
         _seenVersion = version; _seenComponents = components; _seenView = _viewStamp; _seenSprite = sprite; _seenSize = size; _seenMode = mode;
-        _seenVisible = sprite != null && (InCanvas ? Bounds.Overlaps(screen) : view != null && Bounds.Overlaps(view.Value));
-        return _seenVisible;
+        if (sprite == null) return _seenVisible = false;
+        if (InCanvas) return _seenVisible = Bounds.Overlaps(screen);
+        if (view == null) return _seenVisible = false;
+        var v = view.Value;
+        if (!sameShape) _placedParent = _circleParent = null;
+        else if (TurnedOnly(t) is { } circle)
+        {
+            // Turned about its own origin only (a spinning gear): it stays inside the circle through its
+            // corners. Only a circle near an edge of the view needs the exact bounds.
+            float m = 1e-3f * (1f + MathF.Abs(circle.X) + MathF.Abs(circle.Y) + circle.Z);
+            if (circle.X - circle.Z > v.XMin + m && circle.X + circle.Z < v.XMax - m
+                && circle.Y - circle.Z > v.YMin + m && circle.Y + circle.Z < v.YMax - m) return _seenVisible = true;
+            if (circle.X + circle.Z < v.XMin - m || circle.X - circle.Z > v.XMax + m
+                || circle.Y + circle.Z < v.YMin - m || circle.Y - circle.Z > v.YMax + m) return _seenVisible = false;
+        }
+        return _seenVisible = Bounds.Overlaps(v);
     }
+
+    // What the transform stood at when the last answer was worked out, and the circle (centre, radius) it
+    // turns within while only its own angle changes.
+    object? _placedParent, _circleParent;
+    int _placedParentVersion, _circleParentVersion;
+    Vector3 _placedPosition, _placedScale, _circlePosition, _circleScale;
+    Vector3 _circle;
+
+    /// <summary>The circle the drawn rectangle stays in, when nothing but the transform's own angle changed since the last look.</summary>
+    Vector3? TurnedOnly(Transform t)
+    {
+        if (t.GetType() != typeof(Transform)) return null;
+        var parent = t.ParentInternal;
+        // A root stands for its own parent key, so "no parent yet" never matches it.
+        object parentKey = (object?)parent ?? t;
+        int parentVersion = parent?.Version ?? 0;
+        var position = t.LocalPosition;
+        var scale = t.LocalScale;
+        if (ReferenceEquals(parentKey, _circleParent) && parentVersion == _circleParentVersion && position == _circlePosition && scale == _circleScale)
+            return _circle;
+        bool turned = ReferenceEquals(parentKey, _placedParent) && parentVersion == _placedParentVersion && position == _placedPosition && scale == _placedScale;
+        _placedParent = parentKey; _placedParentVersion = parentVersion; _placedPosition = position; _placedScale = scale;
+        if (!turned) return null;
+        var world = parent?.LocalToWorld ?? Matrix3x2.Identity;
+        var centre = Vector2.Transform(new Vector2(position.X, position.Y), world);
+        var r = LocalRect;
+        float corner = MathF.Sqrt(MathF.Max(MathF.Max(Square(r.XMin * scale.X, r.YMin * scale.Y), Square(r.XMax * scale.X, r.YMin * scale.Y)),
+            MathF.Max(Square(r.XMax * scale.X, r.YMax * scale.Y), Square(r.XMin * scale.X, r.YMax * scale.Y))));
+        // The parent's own stretch is at most its matrix's Frobenius norm.
+        float stretch = MathF.Sqrt(world.M11 * world.M11 + world.M12 * world.M12 + world.M21 * world.M21 + world.M22 * world.M22);
+        _circle = new Vector3(centre, corner * stretch);
+        _circleParent = parentKey; _circleParentVersion = parentVersion; _circlePosition = position; _circleScale = scale;
+        return _circle;
+    }
+
+    static float Square(float x, float y) => x * x + y * y;
 
     static readonly List<SpriteRenderer> WentOff = new();
     static readonly Comparison<SpriteRenderer> ByPassIndex = (a, b) => a._passIndex.CompareTo(b._passIndex);

@@ -62,4 +62,44 @@ public class VisibilityTests : EngineTest
         Assert.Equal(!startsSeen, renderer.IsVisible);
         Assert.Equal(new[] { startsSeen ? "invisible" : "visible" }, watcher.Heard);
     }
+
+    // The view is 5.625 by 10 units around the origin; the bar is 6 by 0.2 units, turning about its middle.
+    [Theory]
+    [InlineData(0f, 0f, 1f, "turn", false)]
+    [InlineData(5.2f, 0f, 1f, "turn", true)]
+    [InlineData(0f, 7.5f, 1f, "turn", true)]
+    [InlineData(30f, 0f, 1f, "turn", false)]
+    [InlineData(4.4f, 0f, 0.5f, "turn", true)]
+    [InlineData(5.2f, 0f, 1f, "turn and drift", true)]
+    [InlineData(5.2f, 0f, 1f, "turn, parent drifts", true)]
+    public void A_turning_sprite_is_seen_exactly_when_its_drawn_bounds_meet_the_view(float x, float y, float parentScale, string motion, bool crosses)
+    {
+        Screen.Width = 540; Screen.Height = 960;
+        var cam = new SceneObject("Camera").AddComponent<Camera>();
+        cam.OrthographicSize = 5f;
+        var parent = new SceneObject("Parent");
+        parent.Transform.LocalScale = new Vector3(parentScale, parentScale * 1.5f, 1);
+        parent.Transform.LocalAngle = 20f;
+        var go = new SceneObject("Bar", parent.Transform);
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.Sprite = Square();
+        renderer.DrawMode = SpriteDrawMode.Sliced;
+        renderer.Size = new Vector2(6f, 0.2f);
+        go.Transform.Position = new Vector3(x, y, 0);
+        int changes = 0;
+        bool was = false;
+        for (int i = 0; i < 120; i++)
+        {
+            go.Transform.LocalAngle += 7f;
+            if (motion == "turn and drift" && i % 10 == 0) go.Transform.LocalPosition += new Vector3(0.05f, 0, 0);
+            if (motion == "turn, parent drifts" && i % 10 == 0) parent.Transform.LocalPosition += new Vector3(0.05f, 0, 0);
+            Frames(1, Dt);
+            bool exact = renderer.Bounds.Overlaps(cam.ViewRect);
+            Assert.Equal(exact, renderer.IsVisible);
+            if (i > 0 && exact != was) changes++;
+            was = exact;
+        }
+        // The cases at the edge of the view must really cross it.
+        Assert.Equal(crosses, changes > 0);
+    }
 }
