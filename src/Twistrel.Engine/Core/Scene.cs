@@ -8,6 +8,8 @@ public static class Scene
     // Per tick kind (fixed, update, late): the components that may tick, in creation order like All.
     static readonly TickList[] Tickers = { new(), new(), new() };
     static readonly List<Component> PendingStart = new();
+    // Beside the list: a board's build queues hundreds at once, and a look through the list for each was quadratic.
+    static readonly HashSet<Component> PendingStartSet = new();
     static readonly List<Component> StartBatch = new();
     static long _creation;
     static long _componentOrder;
@@ -71,13 +73,13 @@ public static class Scene
         // Compacted after the frame's walks so indexes stay valid while iterating.
         ComponentsVersion++;
         _removedCount++;
-        PendingStart.Remove(c);
+        if (PendingStartSet.Remove(c)) PendingStart.Remove(c);
     }
 
     internal static void QueueStart(Component c)
     {
         _startsDue = true;
-        if (!PendingStart.Contains(c)) PendingStart.Add(c);
+        if (PendingStartSet.Add(c)) PendingStart.Add(c);
     }
 
     // Waiting components are inactive until they are enabled again, which queues them anew: until then a
@@ -116,9 +118,9 @@ public static class Scene
         StartBatch.AddRange(PendingStart);
         foreach (var c in StartBatch)
         {
-            if (c.IsDestroyed || c.Started) { PendingStart.Remove(c); continue; }
+            if (c.IsDestroyed || c.Started) { if (PendingStartSet.Remove(c)) PendingStart.Remove(c); continue; }
             if (!c.IsActiveAndEnabled) continue;
-            PendingStart.Remove(c);
+            if (PendingStartSet.Remove(c)) PendingStart.Remove(c);
             c.InvokeStart();
         }
         StartBatch.Clear();
@@ -219,6 +221,7 @@ public static class Scene
         foreach (var list in Tickers) list.Clear();
         ParentsVersion = 0;
         PendingStart.Clear();
+        PendingStartSet.Clear();
         StartBatch.Clear();
         _startsDue = false;
         _removedCount = 0;

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
 using StbImageSharp;
 using StbImageWriteSharp;
 
@@ -42,12 +44,120 @@ public static class PngCodec
             at += 12 + length;
             if (end) break;
         }
+        if (TryDecodePlainRgba(data, (int)width, (int)height) is { } plain) return ((int)width, (int)height, plain);
+        return DecodeInFull(data);
+    }
+
+    /// <summary>The full decoder: every colour type, depth and interlacing.</summary>
+    internal static (int width, int height, byte[] rgba) DecodeInFull(byte[] data)
+    {
         ImageResult image;
         try { image = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha); }
         catch (Exception e) when (e is not OutOfMemoryException) { throw new PngException("broken PNG: " + e.Message, e); }
         if (image == null || image.Width <= 0 || image.Height <= 0 || image.Data == null || image.Data.Length != image.Width * image.Height * 4)
             throw new PngException("broken PNG: no pixels");
         return (image.Width, image.Height, image.Data);
+    }
+
+    /// <summary>
+    /// The files the game ships (8-bit RGBA, not interlaced, no palette or transparency chunk) inflated by the
+    /// platform's zlib and unfiltered here, which is several times faster than the full decoder. Anything else, or
+    /// anything odd (chunks out of order, a stream that is not whole and checked, a filter out of range), gives none
+    /// and the full decoder reads or refuses the file as it always has.
+    /// </summary>
+    internal static byte[]? TryDecodePlainRgba(byte[] data, int width, int height)
+    {
+        if (data.Length < 45) return null;
+        // IHDR is 13 bytes: depth 8, colour type 6, compression 0, filter method 0, no interlacing.
+        if (BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(8)) != 13 || data[24] != 8 || data[25] != 6 || data[26] != 0 || data[27] != 0 || data[28] != 0)
+            return null;
+        var idat = new List<(int at, int length)>();
+        bool idatDone = false, end = false;
+        for (int at = 33; at + 12 <= data.Length;)
+        {
+            int length = (int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(at));
+            if (length > data.Length - at - 12) return null;
+            var type = data.AsSpan(at + 4, 4);
+            if (type.SequenceEqual("IDAT"u8))
+            {
+                if (idatDone) return null;
+                idat.Add((at + 8, length));
+            }
+            else if (type.SequenceEqual("IEND"u8)) { end = true; break; }
+            // A critical chunk other than these (a palette, a vendor's), or transparency beside an alpha channel.
+            else if ((type[0] & 0x20) == 0 || type.SequenceEqual("tRNS"u8)) return null;
+            else if (idat.Count > 0) idatDone = true;
+            at += 12 + length;
+        }
+        if (!end || idat.Count == 0) return null;
+
+        byte[] stream;
+        if (idat.Count == 1) stream = data.AsSpan(idat[0].at, idat[0].length).ToArray();
+        else
+        {
+            stream = new byte[idat.Sum(x => x.length)];
+            int o = 0;
+            foreach (var (at, length) in idat) { data.AsSpan(at, length).CopyTo(stream.AsSpan(o)); o += length; }
+        }
+        if (stream.Length < 6) return null;
+
+        int stride = width * 4;
+        var raw = new byte[(stride + 1) * height];
+        try
+        {
+            using var z = new ZLibStream(new MemoryStream(stream), CompressionMode.Decompress);
+            if (z.ReadAtLeast(raw, raw.Length, throwOnEndOfStream: false) != raw.Length || z.ReadByte() != -1) return null;
+        }
+        catch (InvalidDataException) { return null; }
+        // The stream's own check, its last four bytes: whole and unchanged.
+        if (Adler32(raw) != BinaryPrimitives.ReadUInt32BigEndian(stream.AsSpan(stream.Length - 4))) return null;
+
+        var px = new byte[stride * height];
+        for (int y = 0; y < height; y++)
+        {
+            int filter = raw[y * (stride + 1)];
+            var cur = raw.AsSpan(y * (stride + 1) + 1, stride);
+            var row = px.AsSpan(y * stride, stride);
+            var up = y > 0 ? px.AsSpan((y - 1) * stride, stride) : default;
+            switch (filter)
+            {
+                case 0: cur.CopyTo(row); break;
+                case 1:
+                    for (int i = 0; i < stride; i++) row[i] = (byte)(cur[i] + (i >= 4 ? row[i - 4] : 0));
+                    break;
+                case 2:
+                    for (int i = 0; i < stride; i++) row[i] = (byte)(cur[i] + (y > 0 ? up[i] : 0));
+                    break;
+                case 3:
+                    for (int i = 0; i < stride; i++) row[i] = (byte)(cur[i] + (((i >= 4 ? row[i - 4] : 0) + (y > 0 ? up[i] : 0)) >> 1));
+                    break;
+                case 4:
+                    for (int i = 0; i < stride; i++)
+                    {
+                        int a = i >= 4 ? row[i - 4] : 0, b = y > 0 ? up[i] : 0, c = i >= 4 && y > 0 ? up[i - 4] : 0;
+                        int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+                        row[i] = (byte)(cur[i] + (pa <= pb && pa <= pc ? a : pb <= pc ? b : c));
+                    }
+                    break;
+                default: return null;
+            }
+        }
+        return px;
+    }
+
+    static uint Adler32(ReadOnlySpan<byte> bytes)
+    {
+        const uint Mod = 65521;
+        uint a = 1, b = 0;
+        while (bytes.Length > 0)
+        {
+            // 5552 bytes is the most that cannot overflow before the sums are reduced.
+            var block = bytes[..Math.Min(5552, bytes.Length)];
+            foreach (var x in block) { a += x; b += a; }
+            a %= Mod; b %= Mod;
+            bytes = bytes[block.Length..];
+        }
+        return (b << 16) | a;
     }
 
     /// <summary>Encodes RGBA pixels (rows from the top) as a PNG.</summary>

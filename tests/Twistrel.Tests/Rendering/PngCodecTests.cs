@@ -123,4 +123,117 @@ public class PngCodecTests : EngineTest
         }
         finally { Paths.ContentDir = shipped; }
     }
+
+    // RGBA rows, each written with its own filter (0 to 4 as the format numbers them), in one or two pixel chunks.
+    static byte[] FilteredRgba(int w, int h, int[] filters, int seed, bool splitPixels = false)
+    {
+        var rnd = new Random(seed);
+        int stride = w * 4;
+        var px = new byte[stride * h];
+        // Runs of a colour with noise, as drawn art has: every filter then has something to predict.
+        for (int i = 0; i < px.Length; i++) px[i] = (byte)(i % 7 == 0 ? rnd.Next(256) : px[Math.Max(0, i - 4)] + rnd.Next(3));
+        using var body = new MemoryStream();
+        using (var z = new ZLibStream(body, CompressionLevel.Optimal, leaveOpen: true))
+            for (int y = 0; y < h; y++)
+            {
+                int f = filters[y % filters.Length];
+                z.WriteByte((byte)f);
+                for (int i = 0; i < stride; i++)
+                {
+                    int x = px[y * stride + i], a = i >= 4 ? px[y * stride + i - 4] : 0, b = y > 0 ? px[(y - 1) * stride + i] : 0, c = i >= 4 && y > 0 ? px[(y - 1) * stride + i - 4] : 0;
+                    int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+                    int pred = f switch { 1 => a, 2 => b, 3 => (a + b) >> 1, 4 => pa <= pb && pa <= pc ? a : pb <= pc ? b : c, _ => 0 };
+                    z.WriteByte((byte)(x - pred));
+                }
+            }
+        var zs = body.ToArray();
+        using var ms = new MemoryStream();
+        ms.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
+        var ihdr = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(ihdr, w);
+        BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), h);
+        ihdr[8] = 8; ihdr[9] = 6;
+        Chunk(ms, "IHDR", ihdr);
+        Chunk(ms, "tEXt", System.Text.Encoding.ASCII.GetBytes("Comment\0drawn by a test"));
+        if (splitPixels) { Chunk(ms, "IDAT", zs[..(zs.Length / 2)]); Chunk(ms, "IDAT", zs[(zs.Length / 2)..]); }
+        else Chunk(ms, "IDAT", zs);
+        Chunk(ms, "IEND", Array.Empty<byte>());
+        return ms.ToArray();
+    }
+
+    static string Outcome(Func<(int, int, byte[])> decode)
+    {
+        try { var (w, h, px) = decode(); return $"{w}x{h} {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(px))}"; }
+        catch (PngCodec.PngException) { return "refused"; }
+    }
+
+    public static TheoryData<string, byte[]> PlainRgbaFiles()
+    {
+        var data = new TheoryData<string, byte[]>();
+        foreach (var f in new[] { 0, 1, 2, 3, 4 }) data.Add($"filter {f}", FilteredRgba(9, 7, new[] { f }, f));
+        data.Add("every filter, row by row", FilteredRgba(33, 20, new[] { 4, 0, 3, 1, 2, 4, 3 }, 7));
+        data.Add("pixels in two chunks", FilteredRgba(16, 16, new[] { 1, 4, 2 }, 8, splitPixels: true));
+        foreach (var file in Directory.EnumerateFiles(Paths.ContentDir, "*.png", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            data.Add(Path.GetRelativePath(Paths.ContentDir, file), File.ReadAllBytes(file));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PlainRgbaFiles))]
+    public void PlainRgbaTakesTheQuickPathAndReadsAsTheFullDecoderDoes(string kind, byte[] png)
+    {
+        Assert.True(PngCodec.TryDecodePlainRgba(png, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))) != null, kind);
+        Assert.Equal(Outcome(() => PngCodec.DecodeInFull(png)), Outcome(() => PngCodec.Decode(png)));
+    }
+
+    /// <summary>A good file damaged in the ways a quick path could read differently from the full decoder.</summary>
+    public static TheoryData<string, byte[]> DamagedRgba()
+    {
+        var good = FilteredRgba(12, 10, new[] { 0, 1, 2, 3, 4 }, 3);
+        int idat = 8 + 25 + 12 + "Comment\0drawn by a test".Length;
+        int start = idat + 8, length = BinaryPrimitives.ReadInt32BigEndian(good.AsSpan(idat));
+        byte[] Changed(Action<byte[]> change) { var b = (byte[])good.Clone(); change(b); return b; }
+        var data = new TheoryData<string, byte[]>
+        {
+            { "as written", good },
+            { "pixels changed", Changed(b => b[start + length / 2] ^= 0x5A) },
+            { "the stream's check changed", Changed(b => b[start + length - 1] ^= 1) },
+            { "a bad stream header", Changed(b => b[start] = 0x79) },
+            { "no end chunk", good[..(good.Length - 12)] },
+        };
+        // The first row's filter byte is the stream's first literal: rebuild the stream with filter 5.
+        var rows = new byte[(12 * 4 + 1) * 10];
+        rows[0] = 5;
+        using (var body = new MemoryStream())
+        {
+            using (var z = new ZLibStream(body, CompressionLevel.Optimal, leaveOpen: true)) z.Write(rows);
+            data.Add("a filter out of range", Replace(good, idat, body.ToArray()));
+        }
+        using (var body = new MemoryStream())
+        {
+            using (var z = new ZLibStream(body, CompressionLevel.Optimal, leaveOpen: true)) z.Write(rows.AsSpan(0, rows.Length - 49));
+            data.Add("a row short", Replace(good, idat, body.ToArray()));
+        }
+        using (var body = new MemoryStream())
+        {
+            rows[0] = 0;
+            using (var z = new ZLibStream(body, CompressionLevel.Optimal, leaveOpen: true)) { z.Write(rows); z.Write(new byte[3]); }
+            data.Add("three bytes too many", Replace(good, idat, body.ToArray()));
+        }
+        return data;
+    }
+
+    static byte[] Replace(byte[] png, int idatAt, byte[] stream)
+    {
+        using var ms = new MemoryStream();
+        ms.Write(png, 0, idatAt);
+        Chunk(ms, "IDAT", stream);
+        Chunk(ms, "IEND", Array.Empty<byte>());
+        return ms.ToArray();
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedRgba))]
+    public void DamagedRgbaReadsOrIsRefusedAsTheFullDecoderDoes(string kind, byte[] png)
+        => Assert.True(Outcome(() => PngCodec.DecodeInFull(png)) == Outcome(() => PngCodec.Decode(png)), kind);
 }
