@@ -43,8 +43,7 @@ public class BoosterItemPage : GamePage<BoosterItemUI>
     protected override void OnPrepare(IPageArg? arg)
     {
         base.OnPrepare(arg);
-        // Opened outside a started game (the page framework's own checks): nothing to show or report.
-        if (Singleton<Tables>.OrNone == null || GameDataManager.OrNone == null) return;
+        if (!LevelDialog.InStartedGame) return;
         if (arg is not BoosterItemPageArg a) return;
         _arg = a;
         _type = a.Type;
@@ -66,7 +65,7 @@ public class BoosterItemPage : GamePage<BoosterItemUI>
         UI.RewardTextText.Lang("14");
         AnalyzeMgr.SendDlgShow(new DlgShow.DlgNameEnum(row.Dialog), DlgShow.SourceEnum.SourceGameScr, DlgShow.TimingEnum.TimingClick);
         PlayHandler.EnterPause(0, EPauseGameReason.BoosterPurchase);
-        ReportRewardPosition(row.Position);
+        LevelDialog.ReportRewardPosition(row.Position);
     }
 
     protected override void OnClear()
@@ -78,15 +77,6 @@ public class BoosterItemPage : GamePage<BoosterItemUI>
         PlayHandler.ExitPause(0, EPauseGameReason.BoosterPurchase);
         // After the release, so a booster bought here is used at once.
         onClose?.Invoke(_type);
-    }
-
-    /// <summary>Renews the show id of a rewarded-ad position before a dialog offers that ad, and reports it.</summary>
-    internal static void ReportRewardPosition(string position)
-    {
-        if (Singleton<AdMgr>.OrNone is not { } ads) return;
-        ads.RefreshShowId(position);
-        AnalyzeMgr.SendAdShowTimingEvent(AdShowTiming.PlacementEnum.PlacementReward, AdShowTiming.PlacementTypeEnum.PlacementTypeReward,
-            new AdShowTiming.PositionEnum(position), ads.GetShowId(position));
     }
 
     void Click(BtnClick.BtnNameEnum name) => AnalyzeMgr.SendBtnClick(name, new BtnClick.SourceEnum(Row(_type).Dialog), BtnClick.TimingEnum.TimingVoid);
@@ -107,11 +97,7 @@ public class BoosterItemPage : GamePage<BoosterItemUI>
             Close();
             return;
         }
-        Singleton<UIManager>.OrNone?.OpenPage(UIType.Shop, new ShopPageArg
-        {
-            OriginSource = Row(_type).Shop, CloseWhenSuccess = true,
-            LocateScrew = _resPinType == CurrencyDefine.PinId, LocateGoldScrew = _resPinType == CurrencyDefine.GoldPinId,
-        });
+        Singleton<UIManager>.OrNone?.OpenPage(UIType.Shop, ShopPageArg.ToBuy(Row(_type).Shop, _resPinType));
     }
 
     void OnReward()

@@ -25,8 +25,7 @@ public class GameWinPage : GamePage<GameWinUI>
     protected override void OnPrepare(IPageArg? arg)
     {
         base.OnPrepare(arg);
-        // Opened outside a started game (the page framework's own checks): nothing to show or report.
-        if (Singleton<Tables>.OrNone == null || GameDataManager.OrNone == null) return;
+        if (!LevelDialog.InStartedGame) return;
         if (arg is IntArgs level)
         {
             LevelId = level.Arg;

@@ -26,8 +26,7 @@ public class LoseHeartPage : GamePage<LoseHeartUI>
     protected override void OnPrepare(IPageArg? arg)
     {
         base.OnPrepare(arg);
-        // Opened outside a started game (the page framework's own checks): nothing to show or report.
-        if (Singleton<Tables>.OrNone == null || GameDataManager.OrNone == null) return;
+        if (!LevelDialog.InStartedGame) return;
         if (arg is LoseHeartArg a)
         {
             _heartNotEmptyToGiveUp = a.HeartNotEmptyToGiveUp;

@@ -43,7 +43,7 @@ public class MoreHeartPage : GamePage<MoreHeartUI>
             _arg = a;
             _closeAction = _arg.OnPageClose;
         }
-        if (info.FreeHeartNum <= 0) BoosterItemPage.ReportRewardPosition("heart_free");
+        if (info.FreeHeartNum <= 0) LevelDialog.ReportRewardPosition("heart_free");
     }
 
     protected override void OnClear()
@@ -100,10 +100,7 @@ public class MoreHeartPage : GamePage<MoreHeartUI>
         Click(BtnClick.BtnNameEnum.BtnNameItemBuyBtn);
         if (CurrencyDataManager.Instance.GetCurrency(CurrencyDefine.PinId) < _pinRefillPrice)
         {
-            Singleton<UIManager>.OrNone?.OpenPage(UIType.Shop, new ShopPageArg
-            {
-                OriginSource = EPurchasePageSource.MoreHeart, CloseWhenSuccess = true, LocateScrew = true, LocateGoldScrew = false,
-            });
+            Singleton<UIManager>.OrNone?.OpenPage(UIType.Shop, ShopPageArg.ToBuy(EPurchasePageSource.MoreHeart, CurrencyDefine.PinId));
             return;
         }
         HeartResHandler.AddHeartByPin();

@@ -21,8 +21,7 @@ public class PausePage : GamePage<PauseUI>
     protected override void OnPrepare(IPageArg? arg)
     {
         base.OnPrepare(arg);
-        // Opened outside a started game (the page framework's own checks): nothing to show or report.
-        if (Singleton<Tables>.OrNone == null || GameDataManager.OrNone == null) return;
+        if (!LevelDialog.InStartedGame) return;
         PlayHandler.EnterPause(0, EPauseGameReason.PauseDialog);
         UI.TitleTextText.Lang("6");
         UI.HomeTextText.Lang("7");

@@ -1,3 +1,4 @@
+using Twistrel.Game.Progression;
 using Twistrel.Game.Services;
 using Twistrel.Game.UI.Framework;
 
@@ -11,4 +12,11 @@ public sealed class ShopPageArg : IPageArg
     public bool LocateScrew;
     /// <summary>Only when <see cref="LocateScrew"/> is false.</summary>
     public bool LocateGoldScrew;
+
+    /// <summary>The shop a level dialog sends a player short of a currency to: at that currency's cabinet, closing on a purchase.</summary>
+    public static ShopPageArg ToBuy(EPurchasePageSource origin, int? currency) => new()
+    {
+        OriginSource = origin, CloseWhenSuccess = true,
+        LocateScrew = currency == CurrencyDefine.PinId, LocateGoldScrew = currency == CurrencyDefine.GoldPinId,
+    };
 }

@@ -30,12 +30,11 @@ public class TimeOutPage : GamePage<TimeOutUI>
     protected override void OnPrepare(IPageArg? arg)
     {
         base.OnPrepare(arg);
-        // Opened outside a started game (the page framework's own checks): nothing to show or report.
-        if (Singleton<Tables>.OrNone == null || GameDataManager.OrNone == null) return;
+        if (!LevelDialog.InStartedGame) return;
         _pinPrice = BoosterHandler.GetBoosterBuyCountOneGame(0, BoosterType.AddTime) == 0 ? _conf.Price : _conf.RepeatUsePrice;
         UI.PinPriceTextText.SetText(string.Format(CultureInfo.InvariantCulture, "x{0}", _pinPrice));
         AnalyzeMgr.SendDlgShow(DlgShow.DlgNameEnum.DlgNameTimesUpDlg, DlgShow.SourceEnum.SourceGameScr, DlgShow.TimingEnum.TimingAuto);
-        BoosterItemPage.ReportRewardPosition("game_addtime");
+        LevelDialog.ReportRewardPosition("game_addtime");
     }
 
     static void Click(BtnClick.BtnNameEnum name) => AnalyzeMgr.SendBtnClick(name, BtnClick.SourceEnum.SourceTimesUpDlg, BtnClick.TimingEnum.TimingVoid);
@@ -54,11 +53,7 @@ public class TimeOutPage : GamePage<TimeOutUI>
             Close();
             return;
         }
-        Singleton<UIManager>.OrNone?.OpenPage(UIType.Shop, new ShopPageArg
-        {
-            OriginSource = EPurchasePageSource.TimeUp, CloseWhenSuccess = true,
-            LocateScrew = currency == CurrencyDefine.PinId, LocateGoldScrew = currency == CurrencyDefine.GoldPinId,
-        });
+        Singleton<UIManager>.OrNone?.OpenPage(UIType.Shop, ShopPageArg.ToBuy(EPurchasePageSource.TimeUp, currency));
     }
 
     static void OnReward()

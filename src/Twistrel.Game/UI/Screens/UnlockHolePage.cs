@@ -29,8 +29,7 @@ public class UnlockHolePage : GamePage<UnlockHoleUI>
     protected override void OnPrepare(IPageArg? arg)
     {
         base.OnPrepare(arg);
-        // Opened outside a started game (the page framework's own checks): nothing to show or report.
-        if (Singleton<Tables>.OrNone == null || GameDataManager.OrNone == null) return;
+        if (!LevelDialog.InStartedGame) return;
         _unlockIndex = -1;
         _conf = Tables.Inst.TbBoosterItem.Get((int)BoosterType.UnlockHole);
         if (arg is IntArgs a)
@@ -42,7 +41,7 @@ public class UnlockHolePage : GamePage<UnlockHoleUI>
         UI.PriceTextText.SetText(string.Format(CultureInfo.InvariantCulture, "x{0}", _price));
         UI.DlgDesText.Lang("20");
         UI.RewardBtnTextText.Lang("14");
-        BoosterItemPage.ReportRewardPosition("game_add_hole");
+        LevelDialog.ReportRewardPosition("game_add_hole");
         PlayHandler.EnterPause(0, EPauseGameReason.BoosterPurchase);
         AnalyzeMgr.SendDlgShow(DlgShow.DlgNameEnum.DlgNameItemAddHoleDlg, DlgShow.SourceEnum.SourceGameScr, DlgShow.TimingEnum.TimingClick);
     }
@@ -74,11 +73,7 @@ public class UnlockHolePage : GamePage<UnlockHoleUI>
             Close();
             return;
         }
-        Singleton<UIManager>.OrNone?.OpenPage(UIType.Shop, new ShopPageArg
-        {
-            OriginSource = EPurchasePageSource.AddHole, CloseWhenSuccess = true,
-            LocateScrew = _conf?.CosumeCurrency == CurrencyDefine.PinId, LocateGoldScrew = _conf?.CosumeCurrency == CurrencyDefine.GoldPinId,
-        });
+        Singleton<UIManager>.OrNone?.OpenPage(UIType.Shop, ShopPageArg.ToBuy(EPurchasePageSource.AddHole, _conf?.CosumeCurrency));
     }
 
     void OnReward()
