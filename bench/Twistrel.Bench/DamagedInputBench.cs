@@ -1,9 +1,8 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
 using BenchmarkDotNet.Attributes;
 using Twistrel.Engine;
 using Twistrel.Engine.Rendering;
 using Twistrel.Game.Bundles;
+using static Twistrel.Tests.Support.ZipBytes;
 
 namespace Twistrel.Bench;
 
@@ -27,7 +26,7 @@ public class DamagedInputBench
         Log.WriteToStdErr = false;
         Directory.CreateDirectory(_dir);
         var zeros = new byte[AssetBundle.DefaultMaxEntryBytes + 1];
-        _declares = Write("declares.ab", Declare(Zip(("big.bytes", new byte[1024]), ("small.txt", "kept"u8.ToArray())), "big.bytes", 0xFFFFFFF0));
+        _declares = Write("declares.ab", DeclareSize(Zip(("big.bytes", new byte[1024]), ("small.txt", "kept"u8.ToArray())), "big.bytes", 0xFFFFFFF0));
         _inflates = Write("inflates.ab", Zip(("big.bytes", zeros), ("small.txt", "kept"u8.ToArray())));
         var png = PngCodec.Encode(2, 2, new byte[16]);
         for (int i = 41; i < 50; i++) png[i] = 0xFF;
@@ -41,30 +40,6 @@ public class DamagedInputBench
         var p = Path.Combine(_dir, name);
         File.WriteAllBytes(p, bytes);
         return p;
-    }
-
-    static byte[] Zip(params (string name, byte[] bytes)[] entries)
-    {
-        using var ms = new MemoryStream();
-        using (var zip = new ZipArchive(ms, ZipArchiveMode.Create, leaveOpen: true))
-            foreach (var (name, bytes) in entries)
-            {
-                using var s = zip.CreateEntry(name, CompressionLevel.Fastest).Open();
-                s.Write(bytes);
-            }
-        return ms.ToArray();
-    }
-
-    static byte[] Declare(byte[] zip, string entry, uint size)
-    {
-        var n = System.Text.Encoding.UTF8.GetBytes(entry);
-        for (int i = 0; i + 46 <= zip.Length; i++)
-        {
-            uint sig = BinaryPrimitives.ReadUInt32LittleEndian(zip.AsSpan(i));
-            if (sig == 0x04034b50 && zip.AsSpan(i + 30).StartsWith(n)) BinaryPrimitives.WriteUInt32LittleEndian(zip.AsSpan(i + 22), size);
-            if (sig == 0x02014b50 && zip.AsSpan(i + 46).StartsWith(n)) BinaryPrimitives.WriteUInt32LittleEndian(zip.AsSpan(i + 24), size);
-        }
-        return zip;
     }
 
     // Bundles "b0".. with the given dependencies; only b0 is on disk, the others still to download.

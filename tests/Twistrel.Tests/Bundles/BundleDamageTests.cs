@@ -1,9 +1,9 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
 using Twistrel.Engine;
 using Twistrel.Engine.Rendering;
 using Twistrel.Tests.Support;
 using Xunit;
+using static Twistrel.Tests.Support.ZipBytes;
 
 namespace Twistrel.Tests.Bundles;
 
@@ -11,36 +11,6 @@ namespace Twistrel.Tests.Bundles;
 public sealed class BundleDamageTests : EngineTest
 {
     readonly string _dir = TempDir("damage");
-
-    static byte[] Zip(params (string name, byte[] bytes)[] entries)
-    {
-        using var ms = new MemoryStream();
-        using (var zip = new ZipArchive(ms, ZipArchiveMode.Create, leaveOpen: true))
-            foreach (var (name, bytes) in entries)
-            {
-                using var s = zip.CreateEntry(name, CompressionLevel.Fastest).Open();
-                s.Write(bytes);
-            }
-        return ms.ToArray();
-    }
-
-    // Rewrites the size an entry declares in its local header and in the central directory.
-    static byte[] DeclareSize(byte[] zip, string entry, uint size)
-    {
-        var z = (byte[])zip.Clone();
-        for (int i = 0; i + 46 <= z.Length; i++)
-        {
-            uint sig = BinaryPrimitives.ReadUInt32LittleEndian(z.AsSpan(i));
-            if (sig == 0x04034b50 && Name(z, i + 30, BinaryPrimitives.ReadUInt16LittleEndian(z.AsSpan(i + 26))) == entry)
-                BinaryPrimitives.WriteUInt32LittleEndian(z.AsSpan(i + 22), size);
-            if (sig == 0x02014b50 && Name(z, i + 46, BinaryPrimitives.ReadUInt16LittleEndian(z.AsSpan(i + 28))) == entry)
-                BinaryPrimitives.WriteUInt32LittleEndian(z.AsSpan(i + 24), size);
-        }
-        return z;
-    }
-
-    static string Name(byte[] z, int at, int length)
-        => at + length <= z.Length ? System.Text.Encoding.UTF8.GetString(z, at, length) : "";
 
     string Write(string name, byte[] bytes)
     {
