@@ -10,33 +10,24 @@ namespace Twistrel.Tests.Foundation;
 /// <summary>The saved record and the day change as a player meets them: runs of the game on one data folder.</summary>
 public sealed class SavedRecordGameTests : EngineTest
 {
-    readonly string _dir = TempDir("record");
     readonly List<int> _crossDays = new();
 
-    public override void Dispose()
-    {
-        base.Dispose();
-        try { Directory.Delete(_dir, true); } catch { }
-    }
-
-    string Copy(string name) => Path.Combine(_dir, "StoreV2", name + "StoreData");
+    string Copy(string name) => Path.Combine(TestDir, "StoreV2", name + "StoreData");
     static string Key => StoreSettings.LoadSecret()!;
     static string Unscramble(string text) => new StoreFileV2("StoreData", Key).Guess(text);
 
     int PrefOnDisk()
     {
-        var prefs = JsonNode.Parse(File.ReadAllText(Path.Combine(_dir, "prefs.json")))!;
+        var prefs = JsonNode.Parse(File.ReadAllText(Path.Combine(TestDir, "prefs.json")))!;
         return (int)prefs["StoreV2StoreData"]!;
     }
 
     /// <summary>A run up to the end of set-up, hearing the day change from the first frame on.</summary>
     GameHarness Run(string clock)
     {
-        FrameLoop.ResetAll();
-        Log.WriteToStdErr = false;
-        Log.AddSink((l, t) => { lock (Logged) Logged.Add((l, t)); });
+        ResetEngine();
         _crossDays.Clear();
-        var game = new GameHarness("--data-dir", _dir, "--clock", clock);
+        var game = new GameHarness("--data-dir", TestDir, "--clock", clock);
         MessageCmd.OnCrossDay.Add(_crossDays.Add);
         game.RunToSetupDone();
         return game;
@@ -52,7 +43,7 @@ public sealed class SavedRecordGameTests : EngineTest
     public void Two_pauses_write_copy_A_then_B_and_the_copy_reads_back_through_the_load_path()
     {
         var game = Run("2025-03-10T12:00:00");
-        Assert.False(Directory.Exists(Path.Combine(_dir, "StoreV2")));
+        Assert.False(Directory.Exists(Path.Combine(TestDir, "StoreV2")));
         game.Pause();
         game.Resume();
         Assert.True(File.Exists(Copy("A")));
@@ -83,10 +74,10 @@ public sealed class SavedRecordGameTests : EngineTest
     [Fact]
     public void A_hand_written_record_missing_a_section_and_members_loads_with_defaults_and_the_game_starts()
     {
-        Directory.CreateDirectory(Path.Combine(_dir, "StoreV2"));
+        Directory.CreateDirectory(Path.Combine(TestDir, "StoreV2"));
         const string json = """{"Version":2,"Common":{"InstallTime":"2025-03-01T09:00:00","IsNewPlayer":false,"IsFirstSession":false,"LastDayTime":20155},"Level":{"CurLevel":9},"Settings":{"IsSoundOn":false},"Other":{"SignDay":3},"Currency":{"CurrencyBag":{"4":120}}}""";
         File.WriteAllText(Copy("A"), Unscramble(json), new UTF8Encoding(false));
-        File.WriteAllText(Path.Combine(_dir, "prefs.json"), """{"StoreV2StoreData":1}""");
+        File.WriteAllText(Path.Combine(TestDir, "prefs.json"), """{"StoreV2StoreData":1}""");
 
         var game = Run("2025-03-10T12:00:00");
         var root = StoreRoot.Inst(0);
@@ -107,10 +98,10 @@ public sealed class SavedRecordGameTests : EngineTest
     [Fact]
     public void A_sound_volume_no_float_holds_loads_plays_and_saves_a_finite_value()
     {
-        Directory.CreateDirectory(Path.Combine(_dir, "StoreV2"));
+        Directory.CreateDirectory(Path.Combine(TestDir, "StoreV2"));
         const string json = """{"Version":2,"Common":{"InstallTime":"2025-03-01T09:00:00","IsNewPlayer":false,"IsFirstSession":false,"LastDayTime":20155},"Level":{"CurLevel":3},"Settings":{"IsSoundOn":true,"SoundVolume":1e39,"MusicVolume":0.5}}""";
         File.WriteAllText(Copy("A"), Unscramble(json), new UTF8Encoding(false));
-        File.WriteAllText(Path.Combine(_dir, "prefs.json"), """{"StoreV2StoreData":1}""");
+        File.WriteAllText(Path.Combine(TestDir, "prefs.json"), """{"StoreV2StoreData":1}""");
 
         var game = Run("2025-03-10T12:00:00");
         Assert.True(float.IsFinite(StoreRoot.Inst(0).Settings.SoundVolume));

@@ -10,19 +10,11 @@ namespace Twistrel.Tests.Progression;
 /// <summary>Headless runs of the whole game on one data folder, read through analytics.jsonl and the saved record.</summary>
 public sealed class BagGameTests : EngineTest
 {
-    readonly string _dir = TempDir("newplayer");
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        try { Directory.Delete(_dir, true); } catch { }
-    }
-
     GameHarness Run(string clock, params string[] more)
     {
         FrameLoop.ResetAll();
         Log.WriteToStdErr = false;
-        var game = new GameHarness(new[] { "--data-dir", _dir, "--clock", clock }.Concat(more).ToArray());
+        var game = new GameHarness(new[] { "--data-dir", TestDir, "--clock", clock }.Concat(more).ToArray());
         game.RunToSetupDone();
         return game;
     }
@@ -33,7 +25,7 @@ public sealed class BagGameTests : EngineTest
         game.Dispose();
     }
 
-    JsonObject SavedRecord() => SavedRecordFile.Read(_dir);
+    JsonObject SavedRecord() => SavedRecordFile.Read(TestDir);
 
     static List<JsonElement> ItemChanges(GameHarness game) => game.Analytics.Select(l => JsonDocument.Parse(l).RootElement)
         .Where(e => e.GetProperty("event").GetString() == "item_change").Select(e => e.GetProperty("params").Clone()).ToList();
@@ -81,7 +73,7 @@ public sealed class BagGameTests : EngineTest
     {
         var back = new DateTime(2025, 3, 10, 12, 0, 0);
         long lastHeart = back.TotalOfSeconds() - 3 * 1800 - 900;
-        SavedRecordFile.Write(_dir, """{"Version":2,"Common":{"InstallTime":"2025-03-01T09:00:00","IsNewPlayer":false,"IsFirstSession":false},"Currency":{"CurrencyBag":{"1":1,"4":40},"LastAddHeartTime":"""
+        SavedRecordFile.Write(TestDir, """{"Version":2,"Common":{"InstallTime":"2025-03-01T09:00:00","IsNewPlayer":false,"IsFirstSession":false},"Currency":{"CurrencyBag":{"1":1,"4":40},"LastAddHeartTime":"""
             + lastHeart + "}}");
         var game = Run("2025-03-10T12:00:00");
         List<int> Auto() => ItemChanges(game).Where(p => p.GetProperty("source").GetString() == "auto").Select(p => p.GetProperty("item_number").GetInt32()).ToList();

@@ -35,9 +35,7 @@ public abstract class HomeGameTest : EngineTest
     protected GameHarness Launch(params string[] more)
     {
         if (Game != null) End();
-        FrameLoop.ResetAll();
-        Log.WriteToStdErr = false;
-        Log.AddSink((l, t) => { lock (Logged) Logged.Add((l, t)); });
+        ResetEngine();
         Game = new GameHarness(new[] { "--data-dir", Dir, "--clock", Clock.ToString("s") }.Concat(more).ToArray());
         Listen();
         Game.RunToSetupDone();

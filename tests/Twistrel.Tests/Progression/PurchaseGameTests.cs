@@ -26,21 +26,11 @@ public sealed class PurchaseGameTests : EngineTest
     const int Gap = SimPurchase.AnswerFrames + 30;
     const string PayId = "^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$";
 
-    readonly string _dir = TempDir("purchase");
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        try { Directory.Delete(_dir, true); } catch { }
-    }
-
     GameHarness Run(string? sim = null, string record = "")
     {
-        FrameLoop.ResetAll();
-        Log.WriteToStdErr = false;
-        Log.AddSink((l, t) => { lock (Logged) Logged.Add((l, t)); });
-        if (!File.Exists(Path.Combine(_dir, "prefs.json"))) SavedRecordFile.Write(_dir, Returning + record + "}");
-        var args = new List<string> { "--data-dir", _dir, "--clock", "2025-03-10T12:00:00" };
+        ResetEngine();
+        if (!File.Exists(Path.Combine(TestDir, "prefs.json"))) SavedRecordFile.Write(TestDir, Returning + record + "}");
+        var args = new List<string> { "--data-dir", TestDir, "--clock", "2025-03-10T12:00:00" };
         if (sim != null) args.AddRange(new[] { "--sim", GameHarness.TempFile("sim.txt", sim) });
         var game = new GameHarness(args.ToArray());
         game.RunToSetupDone();
@@ -80,7 +70,7 @@ public sealed class PurchaseGameTests : EngineTest
 
     static int RewardPagesOpened(GameHarness game) => game.TraceOf("page").Count(p => p.Text == "RewardFly OnPrepare");
 
-    JsonObject Saved() => SavedRecordFile.Read(_dir);
+    JsonObject Saved() => SavedRecordFile.Read(TestDir);
 
     static void StepTo(GameHarness game, int frame) => game.Step(Math.Max(0, frame - game.Frame));
 

@@ -11,21 +11,14 @@ namespace Twistrel.Tests.Progression;
 /// <summary>The player's settings across starts of the game, heard through the recording audio back-end.</summary>
 public sealed class SettingsGameTests : EngineTest
 {
-    readonly string _dir = TempDir("settings");
     readonly RecordingAudioBackend _audio = new();
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        try { Directory.Delete(_dir, true); } catch { }
-    }
 
     GameHarness Run()
     {
         FrameLoop.ResetAll();
         Log.WriteToStdErr = false;
         AudioSystem.Backend = _audio;
-        var game = new GameHarness("--data-dir", _dir, "--clock", "2025-03-10T12:00:00");
+        var game = new GameHarness("--data-dir", TestDir, "--clock", "2025-03-10T12:00:00");
         game.RunToSetupDone();
         return game;
     }
@@ -51,7 +44,7 @@ public sealed class SettingsGameTests : EngineTest
         Assert.Single(PushCalls(game, "isPermissionEnabled"));
         Assert.Single(PushCalls(game, "requestPushPermission"));
         Quit(game);
-        var settings = SavedRecordFile.Read(_dir)["Settings"]!;
+        var settings = SavedRecordFile.Read(TestDir)["Settings"]!;
         Assert.Equal((0.8f, 0.5f, true, true, true, true, true),
             ((float)settings["SoundVolume"]!, (float)settings["MusicVolume"]!, (bool)settings["IsSoundOn"]!, (bool)settings["IsMusicOn"]!,
              (bool)settings["IsVibrateOn"]!, (bool)settings["IsPushOn"]!, (bool)settings["IsCheckPermissionLauncher"]!));
@@ -64,7 +57,7 @@ public sealed class SettingsGameTests : EngineTest
     [Fact]
     public void A_record_with_sound_off_and_quiet_music_starts_silent_with_the_music_at_its_volume()
     {
-        SavedRecordFile.Write(_dir, """{"Version":2,"Common":{"InstallTime":"2025-03-01T09:00:00","IsNewPlayer":false,"IsFirstSession":false},"Settings":{"IsSoundOn":false,"IsMusicOn":true,"IsVibrateOn":false,"SoundVolume":0.7,"MusicVolume":0.1}}""");
+        SavedRecordFile.Write(TestDir, """{"Version":2,"Common":{"InstallTime":"2025-03-01T09:00:00","IsNewPlayer":false,"IsFirstSession":false},"Settings":{"IsSoundOn":false,"IsMusicOn":true,"IsVibrateOn":false,"SoundVolume":0.7,"MusicVolume":0.1}}""");
         var game = Run();
         var sound = SoundManager.Instance;
         sound.PlaySound(SoundIndex.CommonClick);

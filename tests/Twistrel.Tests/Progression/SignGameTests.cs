@@ -13,7 +13,6 @@ namespace Twistrel.Tests.Progression;
 /// <summary>The daily sign-in as a player meets it: runs of the game on one data folder, days passing by clock jumps and relaunches.</summary>
 public sealed class SignGameTests : EngineTest
 {
-    readonly string _dir = TempDir("sign");
     static readonly DateTime Day0 = new(2025, 3, 10, 12, 0, 0);
     DateTime _clock = Day0;
     int _signChanges;
@@ -23,11 +22,10 @@ public sealed class SignGameTests : EngineTest
     {
         _game?.Dispose();
         base.Dispose();
-        try { Directory.Delete(_dir, true); } catch { }
     }
 
     /// <summary>A returning player's record, last seen on Day0, at that level and sign-in state.</summary>
-    void Record(int level, int signDay, bool canSign) => SavedRecordFile.Write(_dir,
+    void Record(int level, int signDay, bool canSign) => SavedRecordFile.Write(TestDir,
         "{\"Version\":2,\"Common\":{\"InstallTime\":\"2025-03-01T09:00:00\",\"IsNewPlayer\":false,\"IsFirstSession\":false,"
         + $"\"LastDayTime\":{Day0.TotalOfDays()},\"IsLiveDay\":true}},\"Level\":{{\"CurLevel\":{level}}},"
         + $"\"Other\":{{\"SignDay\":{signDay},\"CanSign\":{(canSign ? "true" : "false")}}}}}");
@@ -35,10 +33,8 @@ public sealed class SignGameTests : EngineTest
     void Launch()
     {
         if (_game != null) End();
-        FrameLoop.ResetAll();
-        Log.WriteToStdErr = false;
-        Log.AddSink((l, t) => { lock (Logged) Logged.Add((l, t)); });
-        _game = new GameHarness("--data-dir", _dir, "--clock", _clock.ToString("s"), "--dt", "0.25");
+        ResetEngine();
+        _game = new GameHarness("--data-dir", TestDir, "--clock", _clock.ToString("s"), "--dt", "0.25");
         MessageCmd.SignStateChange.Add(() => _signChanges++);
         _game.RunToSetupDone();
     }
@@ -63,7 +59,7 @@ public sealed class SignGameTests : EngineTest
     {
         _game!.Pause();
         _game.Resume();
-        var other = SavedRecordFile.Read(_dir)["Other"]!;
+        var other = SavedRecordFile.Read(TestDir)["Other"]!;
         return ((int)other["SignDay"]!, (bool)other["CanSign"]!);
     }
 

@@ -106,9 +106,7 @@ public sealed class OfferPageTests : HomeGameTest
         var rows = JsonNode.Parse(File.ReadAllText(Path.Combine(Paths.ContentDir, "Tables", "item_tbproductandroid.json")))!.AsArray();
         var kept = new JsonArray(rows.Where(r => (string)r!["ShopId"]! != ShopDefine.DoubleScrew).Select(r => r!.DeepClone()).ToArray());
         Record(level: 6, canSign: false);
-        FrameLoop.ResetAll();
-        Log.WriteToStdErr = false;
-        Log.AddSink((l, t) => { lock (Logged) Logged.Add((l, t)); });
+        ResetEngine();
         Game = new GameHarness("--data-dir", Dir, "--clock", Clock.ToString("s"));
         Paths.PackageDir = ShopTableTests.PackageWithProducts(kept.ToJsonString());
         Game.RunToSetupDone();

@@ -100,8 +100,7 @@ public sealed class PlayDialogGameTests : LevelDialogTest
     public void An_offer_the_product_table_lacks_leaves_the_board_hidden_and_is_logged()
     {
         Start();
-        Log.WriteToStdErr = false;
-        Log.AddSink((l, t) => { lock (Logged) Logged.Add((l, t)); });
+        CaptureLog();
         (AnalyzeDataManager.Instance.UserType, AnalyzeDataManager.Instance.AdType) = (UserType.LowRv, AdType.Low);
         // The catalogue as a product table without the remove-ads row builds it.
         var catalogue = (System.Collections.IDictionary)typeof(ShopDataManager).GetField("_catalogue", BindingFlags.NonPublic | BindingFlags.Instance)!

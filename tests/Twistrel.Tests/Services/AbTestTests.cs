@@ -14,20 +14,10 @@ public sealed class AbTestTests : EngineTest
 {
     const string Ab = ABTestManager.AndroidClass;
 
-    readonly string _dir = TempDir("abtest");
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        try { Directory.Delete(_dir, true); } catch { }
-    }
-
     GameHarness Run(string sim = "")
     {
-        FrameLoop.ResetAll();
-        Log.WriteToStdErr = false;
-        Log.AddSink((l, t) => { lock (Logged) Logged.Add((l, t)); });
-        var game = new GameHarness("--data-dir", _dir, "--sim", GameHarness.TempFile("sim.txt", sim));
+        ResetEngine();
+        var game = new GameHarness("--data-dir", TestDir, "--sim", GameHarness.TempFile("sim.txt", sim));
         game.RunToSetupDone();
         return game;
     }
@@ -50,7 +40,7 @@ public sealed class AbTestTests : EngineTest
     [Fact]
     public void The_library_is_started_with_its_settings_read_once_ready_and_the_two_experiments_are_dyed_in_set_up()
     {
-        File.WriteAllText(Path.Combine(_dir, DataMigrationTo4130.CacheFileName), """{"cfg":1}""");
+        File.WriteAllText(Path.Combine(TestDir, DataMigrationTo4130.CacheFileName), """{"cfg":1}""");
         var game = Run();
         var lines = AbLines(game);
         var settings = $$$"""{"productionId":"{{{PlatformDefine.ProductionId}}}","defaultConfigFileName":"abTest/abTestConfig.json","isDebug":false,"isShowLog":false,"isDyeing":true,"abResultMode":{"mode":1,"waitTime":0}}""";
@@ -60,7 +50,7 @@ public sealed class AbTestTests : EngineTest
         Assert.Equal(new[] { "getDyeingTag()", "getAllTag()", "getAbTestData()", "dyeingTag(test_0515)", "dyeingTag(stage_1_3_0)" },
             lines.Skip(ready + 1).Where(l => !l.StartsWith("setAfParams", StringComparison.Ordinal)));
         Assert.Equal((SimAbTest.StainedTag, SimAbTest.AllTag), (AbTestMgr.Inst.StainedTag, AbTestMgr.Inst.AllTag));
-        Assert.False(File.Exists(Path.Combine(_dir, DataMigrationTo4130.CacheFileName)));
+        Assert.False(File.Exists(Path.Combine(TestDir, DataMigrationTo4130.CacheFileName)));
         Quit(game);
     }
 
@@ -117,9 +107,9 @@ public sealed class AbTestTests : EngineTest
     [MemberData(nameof(Migrations))]
     public void Old_group_data_is_handed_to_the_library_once(string name, string? pref, string? file, string? merged, bool prefLeft, bool fileLeft)
     {
-        var prefs = Path.Combine(_dir, "prefs.json");
-        var cache = Path.Combine(_dir, DataMigrationTo4130.CacheFileName);
-        Directory.CreateDirectory(_dir);
+        var prefs = Path.Combine(TestDir, "prefs.json");
+        var cache = Path.Combine(TestDir, DataMigrationTo4130.CacheFileName);
+        Directory.CreateDirectory(TestDir);
         if (pref != null) File.WriteAllText(prefs, $$"""{"{{DataMigrationTo4130.GroupIdPref}}":{{pref}}}""");
         if (file != null) File.WriteAllText(cache, file);
 

@@ -19,21 +19,11 @@ public sealed class BillingTests : EngineTest
     const string Pin500 = "com.reravaruredu.twistrel.pin_500";
     const string Returning = """{"Version":2,"Common":{"InstallTime":"2025-03-01T09:00:00","IsNewPlayer":false,"IsFirstSession":false}""";
 
-    readonly string _dir = TempDir("billing");
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        try { Directory.Delete(_dir, true); } catch { }
-    }
-
     GameHarness Run(string sim = "", string record = "", bool toSetupDone = true)
     {
-        FrameLoop.ResetAll();
-        Log.WriteToStdErr = false;
-        Log.AddSink((l, t) => { lock (Logged) Logged.Add((l, t)); });
-        SavedRecordFile.Write(_dir, Returning + record + "}");
-        var game = new GameHarness("--data-dir", _dir, "--clock", "2025-03-10T12:00:00", "--sim", GameHarness.TempFile("sim.txt", sim));
+        ResetEngine();
+        SavedRecordFile.Write(TestDir, Returning + record + "}");
+        var game = new GameHarness("--data-dir", TestDir, "--clock", "2025-03-10T12:00:00", "--sim", GameHarness.TempFile("sim.txt", sim));
         if (!toSetupDone) return game;
         game.RunToSetupDone();
         // The set-up's own restore is answered before a test begins.

@@ -89,20 +89,10 @@ public sealed class FailingCallTests : EngineTest
         return d;
     }
 
-    readonly string _dir = TempDir("failing");
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        try { Directory.Delete(_dir, true); } catch { }
-    }
-
     GameHarness Run(string sim = "")
     {
-        FrameLoop.ResetAll();
-        Log.WriteToStdErr = false;
-        Log.AddSink((l, t) => { lock (Logged) Logged.Add((l, t)); });
-        var args = new List<string> { "--data-dir", _dir };
+        ResetEngine();
+        var args = new List<string> { "--data-dir", TestDir };
         if (sim.Length > 0) args.AddRange(new[] { "--sim", GameHarness.TempFile("sim.txt", sim) });
         var game = new GameHarness(args.ToArray());
         game.RunToSetupDone();
@@ -138,7 +128,7 @@ public sealed class FailingCallTests : EngineTest
         End(game);
     }
 
-    string StoreDir => Path.Combine(_dir, "StoreV2");
+    string StoreDir => Path.Combine(TestDir, "StoreV2");
 
     Dictionary<string, byte[]> Files() => Directory.GetFiles(StoreDir).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
 
@@ -155,7 +145,7 @@ public sealed class FailingCallTests : EngineTest
         StoreRoot.Inst(0).Level.CurLevel = 42;
         End(game);
         var files = Files();
-        int? slot = Slot(_dir);
+        int? slot = Slot(TestDir);
 
         game = Run($"fail {NativeUtilsClass} getPrivateDataPath no storage");
         Assert.NotEqual(42, StoreRoot.Inst(0).Level.CurLevel);
@@ -165,7 +155,7 @@ public sealed class FailingCallTests : EngineTest
         End(game);
         Assert.Equal(files.Keys.Order(), Files().Keys.Order());
         foreach (var (name, bytes) in Files()) Assert.Equal(files[name], bytes);
-        Assert.Equal(slot, Slot(_dir));
+        Assert.Equal(slot, Slot(TestDir));
 
         game = Run();
         Assert.Equal(42, StoreRoot.Inst(0).Level.CurLevel);
@@ -181,7 +171,7 @@ public sealed class FailingCallTests : EngineTest
         End(game);
 
         FrameLoop.ResetAll();
-        var next = new GameHarness("--data-dir", _dir, "--sim", GameHarness.TempFile("sim.txt", $"return {NativeUtilsClass} getDeviceCountry FR"));
+        var next = new GameHarness("--data-dir", TestDir, "--sim", GameHarness.TempFile("sim.txt", $"return {NativeUtilsClass} getDeviceCountry FR"));
         Assert.True(next.StepUntil(() => Singleton<UIManager>.OrNone?.GetPage(UIType.Privacy) is BasePage { IsOpening: true }, 2000));
         next.Dispose();
     }

@@ -28,9 +28,7 @@ public sealed class PushTests : EngineTest
 
     GameHarness Run(string clock, string tz = "UTC", string record = "", string sim = "", bool newPlayer = false)
     {
-        FrameLoop.ResetAll();
-        Log.WriteToStdErr = false;
-        Log.AddSink((l, t) => { lock (Logged) Logged.Add((l, t)); });
+        ResetEngine();
         if (!newPlayer) SavedRecordFile.Write(_dir, Returning + record + "}");
         var game = new GameHarness("--data-dir", _dir, "--clock", clock, "--tz", tz, "--out", _out, "--sim", GameHarness.TempFile("sim.txt", sim));
         game.RunToSetupDone();

@@ -15,21 +15,11 @@ public sealed class SupportTests : EngineTest
 {
     const string Returning = """{"Version":2,"Common":{"InstallTime":"2025-03-01T09:00:00","IsNewPlayer":false,"IsFirstSession":false,"LiveDays":4}""";
 
-    readonly string _dir = TempDir("support");
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        try { Directory.Delete(_dir, true); } catch { }
-    }
-
     GameHarness Run(string sim = "")
     {
-        FrameLoop.ResetAll();
-        Log.WriteToStdErr = false;
-        Log.AddSink((l, t) => { lock (Logged) Logged.Add((l, t)); });
-        SavedRecordFile.Write(_dir, Returning + "}");
-        var game = new GameHarness("--data-dir", _dir, "--clock", "2025-03-10T12:00:00", "--sim", GameHarness.TempFile("sim.txt", sim));
+        ResetEngine();
+        SavedRecordFile.Write(TestDir, Returning + "}");
+        var game = new GameHarness("--data-dir", TestDir, "--clock", "2025-03-10T12:00:00", "--sim", GameHarness.TempFile("sim.txt", sim));
         game.RunToSetupDone();
         return game;
     }

@@ -7,18 +7,32 @@ namespace Twistrel.Tests.Support;
 public abstract class EngineTest : IDisposable
 {
     protected readonly List<(LogLevel level, string text)> Logged = new();
+    string? _testDir;
 
-    protected EngineTest()
-    {
-        FrameLoop.ResetAll();
-        Log.WriteToStdErr = false;
-        Log.AddSink((l, t) => { lock (Logged) Logged.Add((l, t)); });
-    }
+    protected EngineTest() => ResetEngine();
 
     public virtual void Dispose()
     {
         FrameLoop.ResetAll();
         Log.WriteToStdErr = true;
+        if (_testDir != null) try { Directory.Delete(_testDir, true); } catch { }
+    }
+
+    /// <summary>A folder of this test's own, made on first use and deleted when the test ends.</summary>
+    protected string TestDir => _testDir ??= TempDir(GetType().Name.ToLowerInvariant());
+
+    /// <summary>A clean engine whose log lines are kept in <see cref="Logged"/>, as at the test's start.</summary>
+    protected void ResetEngine()
+    {
+        FrameLoop.ResetAll();
+        CaptureLog();
+    }
+
+    /// <summary>Keeps the log's lines in <see cref="Logged"/> instead of writing them out; again after a reset.</summary>
+    protected void CaptureLog()
+    {
+        Log.WriteToStdErr = false;
+        Log.AddSink((l, t) => { lock (Logged) Logged.Add((l, t)); });
     }
 
     /// <summary>
@@ -28,9 +42,7 @@ public abstract class EngineTest : IDisposable
     /// </summary>
     protected void Relaunch(string dataDir, DateTime clock)
     {
-        FrameLoop.ResetAll();
-        Log.WriteToStdErr = false;
-        Log.AddSink((l, t) => { lock (Logged) Logged.Add((l, t)); });
+        ResetEngine();
         Paths.DataDir = dataDir;
         Prefs.Load(dataDir);
         WallClock.Source = new ManualWallClock(clock);
