@@ -11,7 +11,7 @@ namespace Twistrel.Tests.Progression;
 /// </summary>
 public abstract class HomeGameTest : EngineTest
 {
-    protected readonly string Dir = TempDir("home");
+    protected string Dir => TestDir;
     protected static readonly DateTime Day0 = new(2025, 3, 10, 12, 0, 0);
     protected DateTime Clock = Day0;
     protected GameHarness? Game;
@@ -20,7 +20,6 @@ public abstract class HomeGameTest : EngineTest
     {
         Game?.Dispose();
         base.Dispose();
-        try { Directory.Delete(Dir, true); } catch { }
     }
 
     /// <summary>Last seen on Day0 at that level, with that sign-in state and those record sections added.</summary>

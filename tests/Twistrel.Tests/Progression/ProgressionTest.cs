@@ -18,7 +18,7 @@ public abstract class ProgressionTest : EngineTest
     protected readonly ManualWallClock Clock = new(Start);
     protected readonly List<JsonElement> Changes = new();
     protected readonly List<string> Calls = new();
-    protected readonly string DataDir = TempDir("progression");
+    protected string DataDir => TestDir;
 
     protected ProgressionTest()
     {
@@ -42,7 +42,6 @@ public abstract class ProgressionTest : EngineTest
     {
         RunOutput.LineWritten -= OnLine;
         base.Dispose();
-        try { Directory.Delete(DataDir, true); } catch { }
     }
 
     void OnLine(string file, string line)

@@ -11,55 +11,27 @@ using Xunit;
 namespace Twistrel.Tests.Progression;
 
 /// <summary>The daily sign-in as a player meets it: runs of the game on one data folder, days passing by clock jumps and relaunches.</summary>
-public sealed class SignGameTests : EngineTest
+public sealed class SignGameTests : HomeGameTest
 {
-    static readonly DateTime Day0 = new(2025, 3, 10, 12, 0, 0);
-    DateTime _clock = Day0;
     int _signChanges;
-    GameHarness? _game;
 
-    public override void Dispose()
-    {
-        _game?.Dispose();
-        base.Dispose();
-    }
+    protected override void Listen() => MessageCmd.SignStateChange.Add(() => _signChanges++);
 
-    /// <summary>A returning player's record, last seen on Day0, at that level and sign-in state.</summary>
-    void Record(int level, int signDay, bool canSign) => SavedRecordFile.Write(TestDir,
-        "{\"Version\":2,\"Common\":{\"InstallTime\":\"2025-03-01T09:00:00\",\"IsNewPlayer\":false,\"IsFirstSession\":false,"
-        + $"\"LastDayTime\":{Day0.TotalOfDays()},\"IsLiveDay\":true}},\"Level\":{{\"CurLevel\":{level}}},"
-        + $"\"Other\":{{\"SignDay\":{signDay},\"CanSign\":{(canSign ? "true" : "false")}}}}}");
-
-    void Launch()
-    {
-        if (_game != null) End();
-        ResetEngine();
-        _game = new GameHarness("--data-dir", TestDir, "--clock", _clock.ToString("s"), "--dt", "0.25");
-        MessageCmd.SignStateChange.Add(() => _signChanges++);
-        _game.RunToSetupDone();
-    }
-
-    void End()
-    {
-        _game!.Pause();
-        _game.Host.Shutdown();
-        _game.Dispose();
-        _game = null;
-    }
+    void Launch() => Launch("--dt", "0.25");
 
     /// <summary>The clock jumps while the game runs; the day check, once a minute, notices.</summary>
     void Jump(int days)
     {
-        _clock = _clock.AddDays(days);
-        _game!.JumpClock(TimeSpan.FromDays(days));
-        _game.Step(4 * 61);
+        Clock = Clock.AddDays(days);
+        Game!.JumpClock(TimeSpan.FromDays(days));
+        Game.Step(4 * 61);
     }
 
     (int, bool) Saved()
     {
-        _game!.Pause();
-        _game.Resume();
-        var other = SavedRecordFile.Read(TestDir)["Other"]!;
+        Game!.Pause();
+        Game.Resume();
+        var other = SavedRecordFile.Read(Dir)["Other"]!;
         return ((int)other["SignDay"]!, (bool)other["CanSign"]!);
     }
 
@@ -89,7 +61,7 @@ public sealed class SignGameTests : EngineTest
                 case "launch": Launch(); at = 1; break;
                 case "claim": CommonHandler.DoDirectSign(0, false); break;
                 case "jump": Jump(int.Parse(p[1])); at = 2; break;
-                case "relaunch": End(); _clock = _clock.AddDays(int.Parse(p[1])); _signChanges = 0; before = 0; Launch(); at = 2; break;
+                case "relaunch": End(); Clock = Clock.AddDays(int.Parse(p[1])); _signChanges = 0; before = 0; Launch(); at = 2; break;
             }
             var expected = (int.Parse(p[at]), p[at + 1] == "taken" ? false : true);
             Assert.True(expected == Saved(), $"{name}: after \"{step}\" the record holds {Saved()}");
