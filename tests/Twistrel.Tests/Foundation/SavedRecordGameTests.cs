@@ -33,12 +33,6 @@ public sealed class SavedRecordGameTests : EngineTest
         return game;
     }
 
-    static void End(GameHarness game)
-    {
-        game.Host.Shutdown();
-        game.Dispose();
-    }
-
     [Fact]
     public void Two_pauses_write_copy_A_then_B_and_the_copy_reads_back_through_the_load_path()
     {
@@ -64,11 +58,11 @@ public sealed class SavedRecordGameTests : EngineTest
             Assert.Equal(2, (int)obj["Version"]!);
             Assert.Equal(11, obj.Count(kv => kv.Value is JsonObject));
         }
-        End(game);
+        game.Quit();
 
         game = Run("2025-03-10T13:00:00");
         Assert.Equal(42, StoreRoot.Inst(0).Level.CurLevel);
-        End(game);
+        game.Quit();
     }
 
     [Fact]
@@ -92,7 +86,7 @@ public sealed class SavedRecordGameTests : EngineTest
         Assert.Equal(new[] { 2 }, _crossDays);
         // The record has no install version: read as 0.0 and said once.
         Assert.Equal(new[] { "[VersionUtils]: not a version text \"\", reading 0.0" }, Logged.Where(l => l.level >= LogLevel.Error).Select(l => l.text));
-        End(game);
+        game.Quit();
     }
 
     [Fact]
@@ -111,12 +105,12 @@ public sealed class SavedRecordGameTests : EngineTest
         Assert.True(File.Exists(Copy("B")));
         var saved = JsonNode.Parse(Unscramble(File.ReadAllText(Copy("B"), Encoding.UTF8)))!;
         Assert.Equal(3, (int)saved["Level"]!["CurLevel"]!);
-        End(game);
+        game.Quit();
 
         game = Run("2025-03-10T13:00:00");
         Assert.True(float.IsFinite(StoreRoot.Inst(0).Settings.SoundVolume));
         Assert.Equal(3, StoreRoot.Inst(0).Level.CurLevel);
-        End(game);
+        game.Quit();
         Assert.DoesNotContain(Logged, l => l.text.StartsWith("[StoreFileV2]") || l.text.StartsWith("[StoreSerializer]"));
     }
 
@@ -129,7 +123,7 @@ public sealed class SavedRecordGameTests : EngineTest
         Assert.Equal(0, StoreRoot.Inst(0).Common.PlayDays);
         Assert.Equal(1, StoreRoot.Inst(0).Common.LiveDays);
         Assert.Contains(game.TraceOf("play"), t => t.Text == "play level 1 from NewUser");
-        End(game);
+        game.Quit();
 
         // A returning player: the loading screen closes and the home page opens in the last set-up step.
         game = Run("2025-03-10T18:00:00");
@@ -141,14 +135,14 @@ public sealed class SavedRecordGameTests : EngineTest
         var home = game.Trace.Single(t => t.Kind == "page" && t.Text == "GameMain OpenBeforeAnim");
         Assert.Equal(close.Frame, home.Frame);
         Assert.DoesNotContain(game.TraceOf("play"), t => t.Text.StartsWith("play level"));
-        End(game);
+        game.Quit();
 
         game = Run("2025-03-13T09:00:00");
         Assert.Equal(new[] { 3 }, _crossDays);
         Assert.Equal(3, StoreRoot.Inst(0).Common.PlayDays);
         Assert.Equal(1, StoreRoot.Inst(0).Common.SessionCountToday);
         Assert.Equal(2, StoreRoot.Inst(0).Common.LiveDays);
-        End(game);
+        game.Quit();
         Assert.DoesNotContain(Logged, l => l.level >= LogLevel.Error);
     }
 
@@ -163,6 +157,6 @@ public sealed class SavedRecordGameTests : EngineTest
         game.StepUntil(() => WallClock.Now > midnight.AddMinutes(3), 20000);
         Assert.Equal(new[] { 1 }, _crossDays);
         Assert.InRange(seenAt!.Value, midnight, midnight.AddSeconds(61));
-        End(game);
+        game.Quit();
     }
 }

@@ -19,12 +19,6 @@ public sealed class BagGameTests : EngineTest
         return game;
     }
 
-    static void Quit(GameHarness game)
-    {
-        game.Host.Shutdown();
-        game.Dispose();
-    }
-
     JsonObject SavedRecord() => SavedRecordFile.Read(TestDir);
 
     static List<JsonElement> ItemChanges(GameHarness game) => game.Analytics.Select(l => JsonDocument.Parse(l).RootElement)
@@ -48,7 +42,7 @@ public sealed class BagGameTests : EngineTest
             ("reward", "new_user", 4, common.PinDefault, 0, "reward"),
         }, changes);
         var startedAt = new DateTime(2025, 3, 10, 12, 0, 0).AddMinutes(common.InfiniteHeartDefault);
-        Quit(game);
+        game.Quit();
 
         var currency = SavedRecord()["Currency"]!.AsObject();
         // The first game's start spent one of the new player's hearts.
@@ -65,7 +59,7 @@ public sealed class BagGameTests : EngineTest
         game = Run("2025-03-10T13:00:00");
         game.Step(5);
         Assert.DoesNotContain(ItemChanges(game), p => p.GetProperty("timing").GetString() == "new_user");
-        Quit(game);
+        game.Quit();
     }
 
     [Fact]
@@ -89,7 +83,7 @@ public sealed class BagGameTests : EngineTest
         game.Step(5);
         Assert.Equal(new[] { 3, 1 }, Auto());
         Assert.Equal(5, HeartCount());
-        Quit(game);
+        game.Quit();
     }
 
     static int HeartCount() => Twistrel.Game.Progression.CurrencyDataManager.Instance.GetCurrency(1);

@@ -44,8 +44,7 @@ public abstract class HomeGameTest : EngineTest
     protected void End()
     {
         Game!.Pause();
-        Game.Host.Shutdown();
-        Game.Dispose();
+        Game.Quit();
         Game = null;
     }
 

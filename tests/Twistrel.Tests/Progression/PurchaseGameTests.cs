@@ -38,12 +38,6 @@ public sealed class PurchaseGameTests : EngineTest
         return game;
     }
 
-    static void Quit(GameHarness game)
-    {
-        game.Host.Shutdown();
-        game.Dispose();
-    }
-
     static string Delivery(string product, string? order, string token = "tok")
         => $"{{\"productId\":\"{product}\"{(order == null ? "" : $",\"orderId\":\"{order}\"")},\"token\":\"{token}-{order}\"}}";
 
@@ -120,7 +114,7 @@ public sealed class PurchaseGameTests : EngineTest
         // Its limit of one is reached: gone from the offers and the list.
         Assert.DoesNotContain(ShopHandler.GetValidProductOfType(ProductType.Gift), c => c.ProductId == ShopDefine.DoubleScrew);
         Assert.False(ShopHandler.IsDoubleScrewOfferValid());
-        Quit(game);
+        game.Quit();
     }
 
     [Fact]
@@ -144,7 +138,7 @@ public sealed class PurchaseGameTests : EngineTest
         // Nothing is open: the next product is bought as usual.
         ShopHandler.PurchaseItem(Pin500, EPurchasePageSource.MainPage, EPurchaseBuySource.Shop);
         Assert.Equal(2, PurchaseCalls(game).Count);
-        Quit(game);
+        game.Quit();
     }
 
     [Fact]
@@ -173,7 +167,7 @@ public sealed class PurchaseGameTests : EngineTest
         StepTo(game, After + 101);
         ShopHandler.PurchaseItem(Pin1200, EPurchasePageSource.Hammer, EPurchaseBuySource.Pause);
         Assert.Equal(2, PurchaseCalls(game).Count);
-        Quit(game);
+        game.Quit();
     }
 
     public static TheoryData<string, int, bool, string> Failures => new()
@@ -211,7 +205,7 @@ public sealed class PurchaseGameTests : EngineTest
 
         ShopHandler.PurchaseItem(Pin500, EPurchasePageSource.Undo, EPurchaseBuySource.Shop);
         Assert.Equal(2, PurchaseCalls(game).Count);
-        Quit(game);
+        game.Quit();
     }
 
     [Fact]
@@ -225,7 +219,7 @@ public sealed class PurchaseGameTests : EngineTest
         Assert.Equal(2, Events(game, "item_btn_click").Count);
         Assert.Empty(Events(game, "order_pay"));
         Assert.Contains(Logged, l => l.level == LogLevel.Error && l.text.Contains("the billing service died"));
-        Quit(game);
+        game.Quit();
     }
 
     public static TheoryData<string, string, string[], string[], int, int, string[]> Deliveries => new()
@@ -254,7 +248,7 @@ public sealed class PurchaseGameTests : EngineTest
         GameHarness? game = null;
         for (int r = 0; r < runs.Length; r++)
         {
-            if (game != null) Quit(game);
+            if (game != null) game.Quit();
             game = Run(runs[r], record);
             int start = Screws;
             bool last = r == runs.Length - 1;
@@ -280,7 +274,7 @@ public sealed class PurchaseGameTests : EngineTest
         if (record.Contains("1101")) Assert.Equal(1, CurrencyDataManager.Instance.GetCurrency(CurrencyDefine.RemoveAd));
         if (taps.Contains("com.example.gone"))
             Assert.Contains(Logged, l => l.level == LogLevel.Error && l.text.Contains("com.example.gone") && l.text.Contains("catalogue"));
-        Quit(game!);
+        game!.Quit();
     }
 
     [Fact]
@@ -295,6 +289,6 @@ public sealed class PurchaseGameTests : EngineTest
         Assert.Equal(("GPA.S", "timeup_dlg", "pause_dlg"), (Text(pays[1], "order_id"), Text(pays[1], "original_source"), Text(pays[1], "buy_source")));
         Assert.NotEqual(Text(pays[0], "pay_id"), Text(pays[1], "pay_id"));
         Assert.Equal(Text(Events(game, "item_btn_click")[0], "pay_id"), Text(pays[0], "pay_id"));
-        Quit(game);
+        game.Quit();
     }
 }

@@ -22,12 +22,6 @@ public sealed class AbTestTests : EngineTest
         return game;
     }
 
-    static void Quit(GameHarness game)
-    {
-        game.Host.Shutdown();
-        game.Dispose();
-    }
-
     /// <summary>The A/B library's calls and messages, as "method(first argument)".</summary>
     static List<string> AbLines(GameHarness game) => game.Bridge.Select(l => JsonDocument.Parse(l).RootElement.Clone())
         .Where(e => e.GetProperty("dir").GetString() == "call" && e.GetProperty("class").GetString() == Ab
@@ -51,7 +45,7 @@ public sealed class AbTestTests : EngineTest
             lines.Skip(ready + 1).Where(l => !l.StartsWith("setAfParams", StringComparison.Ordinal)));
         Assert.Equal((SimAbTest.StainedTag, SimAbTest.AllTag), (AbTestMgr.Inst.StainedTag, AbTestMgr.Inst.AllTag));
         Assert.False(File.Exists(Path.Combine(TestDir, DataMigrationTo4130.CacheFileName)));
-        Quit(game);
+        game.Quit();
     }
 
     [Theory]
@@ -75,7 +69,7 @@ public sealed class AbTestTests : EngineTest
         };
         Assert.Equal(expected, (LevelDataMgr.Instance.GetConfigResId(1, LevelType.Easy), LevelDataMgr.Instance.GetConfigResId(1, LevelType.Hard)));
         if (map == "not a map") Assert.Contains(Logged, l => l.level == LogLevel.Error && l.text.StartsWith(ABTestManager.LogTag));
-        Quit(game);
+        game.Quit();
     }
 
     [Theory]
@@ -86,7 +80,7 @@ public sealed class AbTestTests : EngineTest
     {
         var game = Run($"answer {Ab} init ABTestManager OnInitResult {(text.Length == 0 ? "\"\"" : text)}");
         Assert.True(ABTestManager.Instance.IsInited);
-        Quit(game);
+        game.Quit();
     }
 
     public static TheoryData<string, string?, string?, string?, bool, bool> Migrations => new()
@@ -120,11 +114,11 @@ public sealed class AbTestTests : EngineTest
         Assert.Equal(fileLeft, File.Exists(cache));
         // The preference is gone from the saved file at once.
         if (pref != null) Assert.DoesNotContain(DataMigrationTo4130.GroupIdPref, File.ReadAllText(prefs));
-        Quit(game);
+        game.Quit();
 
         // The next start passes nothing more (an unreadable file stays unreadable).
         var again = Run();
         Assert.DoesNotContain(AbLines(again), l => l.StartsWith("mergeData(", StringComparison.Ordinal));
-        Quit(again);
+        again.Quit();
     }
 }

@@ -174,8 +174,7 @@ public sealed class AdPolicyTests : EngineTest
             game.RunToSetupDone();
             if (day < days)
             {
-                game.Host.Shutdown();
-                game.Dispose();
+                game.Quit();
                 continue;
             }
             Assert.Equal(tier, AnalyzeDataManager.Instance.AdType);

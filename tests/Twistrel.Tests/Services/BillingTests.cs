@@ -31,12 +31,6 @@ public sealed class BillingTests : EngineTest
         return game;
     }
 
-    static void Quit(GameHarness game)
-    {
-        game.Host.Shutdown();
-        game.Dispose();
-    }
-
     static List<JsonElement> Calls(GameHarness game, string? method = null) => game.Bridge.Select(l => JsonDocument.Parse(l).RootElement.Clone())
         .Where(e => e.GetProperty("dir").GetString() == "call" && e.GetProperty("class").GetString() == Bridge
             && (method == null || e.GetProperty("method").GetString() == method)).ToList();
@@ -128,7 +122,7 @@ public sealed class BillingTests : EngineTest
         var price = (double)Tables.Inst.TbProductAndroid.DataList.First(r => r.ShopId == Pin500).Price;
         Assert.Equal(("USD", Math.Round(price * 1e6)), (product.metadata!.isoCurrencyCode, product.metadata.localizedPrice));
         Assert.Equal(PurchaseProductType.Consumable, product.definition.type);
-        Quit(game);
+        game.Quit();
     }
 
     [Fact]
@@ -145,7 +139,7 @@ public sealed class BillingTests : EngineTest
         Assert.True(game.StepUntil(() => CurrencyDataManager.Instance.HasCurrency(CurrencyDefine.RemoveAd), 120));
         Assert.False(PurchaseMgr.Inst.Purchase(ShopDefine.AdRemove, null));
         Assert.Single(Calls(game, "purchase"));
-        Quit(game);
+        game.Quit();
     }
 
     public static TheoryData<string, string[], int> Repeats => new()
@@ -171,7 +165,7 @@ public sealed class BillingTests : EngineTest
             GameHarness.SimRules($"send {game.Frame + 1 + i} {(sends[i][0] == 'O' ? receiver : Main)} {(sends[i][0] == 'O' ? "OnSuccess" : "OnPurchaseRestored")} {sends[i][1..]}");
         game.Step(sends.Length + 3);
         Assert.True(deliveries == seen.Count, $"{name}: {seen.Count} deliveries");
-        Quit(game);
+        game.Quit();
     }
 
     [Fact]
@@ -187,7 +181,7 @@ public sealed class BillingTests : EngineTest
         game.Step(40);
         Assert.Equal(new[] { (true, false) }, seen);
         Assert.True(PurchaseMgr.Inst.InitSuccess);
-        Quit(game);
+        game.Quit();
     }
 
     [Fact]
@@ -200,7 +194,7 @@ public sealed class BillingTests : EngineTest
         Assert.True(PurchaseManager.IsPurchased(Sub));
         // The table's products got no details from this store, and a consumable never counts as owned.
         Assert.False(PurchaseManager.IsPurchased(Pin500));
-        Quit(game);
+        game.Quit();
     }
 
     public static TheoryData<string, int, string, PurchaseErrorReason> Codes => new()
@@ -251,7 +245,7 @@ public sealed class BillingTests : EngineTest
         PurchaseMgr.Inst.Purchase("com.example.never", null);
         game.Step(3);
         Assert.Equal(new (string?, PurchaseErrorReason)[] { (Pin500, PurchaseErrorReason.ProductUnavailable), (null, PurchaseErrorReason.ProductUnavailable) }, failed);
-        Quit(game);
+        game.Quit();
     }
 
     public static TheoryData<string, string, bool> Restores => new()
@@ -285,7 +279,7 @@ public sealed class BillingTests : EngineTest
         PurchaseMgr.Inst.Restore(false);
         game.Step(3);
         Assert.Equal(toast ? 1 : 0, Toasts(game).Count(t => t == success));
-        Quit(game);
+        game.Quit();
     }
 
     [Fact]
@@ -305,7 +299,7 @@ public sealed class BillingTests : EngineTest
         Assert.NotEqual(AdState.Success, AdMgr.Inst.IsInterShow("game_end"));
         Assert.NotEqual(AdState.Success, AdMgr.Inst.IsBannerShow());
         Assert.True(Calls(game, "queryAllPurchases").Count >= 2);
-        Quit(game);
+        game.Quit();
     }
 
     [Theory]
@@ -354,6 +348,6 @@ public sealed class BillingTests : EngineTest
         // What the store's answers always bring still comes.
         if (message == "OnQueryAllPurchases") Assert.Equal(1, updates);
         if (message == "OnSkuDetailsUpdate") Assert.True(PurchaseMgr.Inst.InitSuccess);
-        Quit(game);
+        game.Quit();
     }
 }

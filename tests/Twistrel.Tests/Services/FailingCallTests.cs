@@ -99,12 +99,6 @@ public sealed class FailingCallTests : EngineTest
         return game;
     }
 
-    static void End(GameHarness game)
-    {
-        game.Host.Shutdown();
-        game.Dispose();
-    }
-
     [Fact]
     public void The_table_names_every_call_of_a_healthy_start()
     {
@@ -114,7 +108,7 @@ public sealed class FailingCallTests : EngineTest
             .Select(b => (b.TryGetProperty("class", out var c) ? c.GetString() : b.GetProperty("object").GetProperty("class").GetString(),
                 b.TryGetProperty("method", out var m) ? m.GetString() : b.GetProperty("field").GetString()))
             .Distinct().ToList();
-        End(game);
+        game.Quit();
         Assert.Equal(StartCalls.Select(c => ((string?)c.Class, (string?)c.Member)).OrderBy(c => c), made.OrderBy(c => c));
     }
 
@@ -125,7 +119,7 @@ public sealed class FailingCallTests : EngineTest
         var game = Run($"fail {cls} {member} broken native call");
         Assert.Contains(Logged, l => l.level == LogLevel.Error && l.text.StartsWith(tag) && l.text.Contains("broken native call"));
         Assert.Contains(game.Bridge, b => b.Contains($"\"{member}\"") && b.Contains("\"error\":"));
-        End(game);
+        game.Quit();
     }
 
     string StoreDir => Path.Combine(TestDir, "StoreV2");
@@ -143,7 +137,7 @@ public sealed class FailingCallTests : EngineTest
     {
         var game = Run();
         StoreRoot.Inst(0).Level.CurLevel = 42;
-        End(game);
+        game.Quit();
         var files = Files();
         int? slot = Slot(TestDir);
 
@@ -152,14 +146,14 @@ public sealed class FailingCallTests : EngineTest
         StoreRoot.Inst(0).Level.CurLevel = 7;
         game.Pause();
         game.Resume();
-        End(game);
+        game.Quit();
         Assert.Equal(files.Keys.Order(), Files().Keys.Order());
         foreach (var (name, bytes) in Files()) Assert.Equal(files[name], bytes);
         Assert.Equal(slot, Slot(TestDir));
 
         game = Run();
         Assert.Equal(42, StoreRoot.Inst(0).Level.CurLevel);
-        End(game);
+        game.Quit();
     }
 
     [Fact]
@@ -168,7 +162,7 @@ public sealed class FailingCallTests : EngineTest
         var game = Run($"fail {NativeUtilsClass} getDeviceCountry no country");
         Assert.DoesNotContain(game.TraceOf("page"), p => p.Text.StartsWith("Privacy "));
         Assert.False(Prefs.HasKey(PrivacyPolicyManager.HasSkippedKey));
-        End(game);
+        game.Quit();
 
         FrameLoop.ResetAll();
         var next = new GameHarness("--data-dir", TestDir, "--sim", GameHarness.TempFile("sim.txt", $"return {NativeUtilsClass} getDeviceCountry FR"));

@@ -35,12 +35,6 @@ public sealed class PushTests : EngineTest
         return game;
     }
 
-    static void Quit(GameHarness game)
-    {
-        game.Host.Shutdown();
-        game.Dispose();
-    }
-
     static List<JsonElement> Calls(GameHarness game, string? method = null) => game.Bridge.Select(l => JsonDocument.Parse(l).RootElement.Clone())
         .Where(e => e.GetProperty("dir").GetString() == "call" && e.GetProperty("class").GetString() == Push
             && (method == null || e.GetProperty("method").GetString() == method)).ToList();
@@ -106,7 +100,7 @@ public sealed class PushTests : EngineTest
         game.Step();
         Assert.Equal(2, Calls(game, "removeAllLocalPush").Count);
         Assert.Equal(2, Schedule()["batches"]!.AsArray().Count);
-        Quit(game);
+        game.Quit();
     }
 
     [Fact]
@@ -118,7 +112,7 @@ public sealed class PushTests : EngineTest
         game.Step();
         Assert.Empty(Calls(game, "removeAllLocalPush"));
         Assert.Empty(Calls(game, "addMultiLocalPush"));
-        Quit(game);
+        game.Quit();
     }
 
     public static TheoryData<string, string, string, string, string?, bool, int> Rules => new()
@@ -161,7 +155,7 @@ public sealed class PushTests : EngineTest
             var n = Assert.Single(made);
             Assert.Equal((Ms(alarm), repeat, disturb), (n.alarmTime, n.isRepeat, n.disturbType));
         }
-        Quit(game);
+        game.Quit();
     }
 
     [Fact]
@@ -175,7 +169,7 @@ public sealed class PushTests : EngineTest
             Assert.Equal(LocaleManager.Translate("601"), PushMgr.Inst.NotifyData[0].contentMap.Single().Value.title);
             Assert.Equal(LocaleManager.Translate(""), PushMgr.Inst.NotifyData[1].contentMap.Single().Value.title);
         }
-        Quit(game);
+        game.Quit();
     }
 
     public static TheoryData<string, int, string, string[]> Hearts => new()
@@ -196,7 +190,7 @@ public sealed class PushTests : EngineTest
         var game = Run(clock, record: $$""","Currency":{"CurrencyBag":{"1":{{hearts}}},"LastAddHeartTime":{{now.TotalOfSeconds()}}}""");
         PushMgr.Inst.GetPushNotifyDate();
         Assert.True(ids.SequenceEqual(PushMgr.Inst.PushNotifyData.Select(n => n.id)), $"{name}: {string.Join(",", PushMgr.Inst.PushNotifyData.Select(n => n.id))}");
-        Quit(game);
+        game.Quit();
     }
 
     [Fact]
@@ -208,7 +202,7 @@ public sealed class PushTests : EngineTest
         PushMgr.Inst.GetPushNotifyDate();
         Assert.Equal(new[] { "300" }, PushMgr.Inst.PushNotifyData.Select(n => n.id));
         Assert.Contains(Logged, l => l.level == LogLevel.Error && l.text.StartsWith(AndroidPushBridge.LogTag) && l.text.Contains("301"));
-        Quit(game);
+        game.Quit();
     }
 
     [Theory]
@@ -232,7 +226,7 @@ public sealed class PushTests : EngineTest
         game.Resume();
         game.Step();
         Assert.Equal(2, Calls(game, "isPermissionEnabled").Count);
-        Quit(game);
+        game.Quit();
     }
 
     [Theory]
@@ -252,7 +246,7 @@ public sealed class PushTests : EngineTest
         Assert.Equal(new[] { status }, got);
         Assert.Equal(enabled, PushMgr.Inst.IsPermissionEnabled);
         if (answer == "yes") Assert.Contains(Logged, l => l.level == LogLevel.Error && l.text.StartsWith(AndroidPushBridge.LogTag));
-        Quit(game);
+        game.Quit();
     }
 
     [Fact]
@@ -266,7 +260,7 @@ public sealed class PushTests : EngineTest
         Assert.Equal("CommonValue", PushMgr.Inst.PushExtension["CommonKey"]);
         game.Step(3);
         Assert.Empty(PushMgr.Inst.PushExtension);
-        Quit(game);
+        game.Quit();
     }
 
     [Fact]
@@ -276,6 +270,6 @@ public sealed class PushTests : EngineTest
         PushManager.SetVexor("");
         Assert.Single(Calls(game, "initVexor"));
         Assert.Contains(Logged, l => l.level == LogLevel.Error && l.text.Contains("Empty vexor set to push sdk!"));
-        Quit(game);
+        game.Quit();
     }
 }

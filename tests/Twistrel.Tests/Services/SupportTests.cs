@@ -24,12 +24,6 @@ public sealed class SupportTests : EngineTest
         return game;
     }
 
-    static void Quit(GameHarness game)
-    {
-        game.Host.Shutdown();
-        game.Dispose();
-    }
-
     static bool Muted() => Scene.FindAll<Twistrel.Engine.Audio.AudioSource>(true).Any(s => s.Mute);
 
     static List<string> Sdk(GameHarness game) => game.TraceOf("sdk").Select(t => t.Text).Where(t => t.StartsWith(DesktopAIHelpSdk.SdkName + ".")).ToList();
@@ -79,7 +73,7 @@ public sealed class SupportTests : EngineTest
         // The account never reaches the log or the trace.
         Assert.DoesNotContain(game.Trace, t => t.Text.Contains("KESTRANE_app_") || t.Text.Contains("kestrane_platform_"));
         Assert.DoesNotContain(Logged, l => l.text.Contains("KESTRANE_app_") || l.text.Contains("kestrane_platform_"));
-        Quit(game);
+        game.Quit();
     }
 
     const string VexorSettingsReceiver = "VexorCallbackListener";
@@ -106,7 +100,7 @@ public sealed class SupportTests : EngineTest
         int seen = -1;
         support.HasMissingReplay(n => seen = n);
         Assert.Equal(5, seen);
-        Quit(game);
+        game.Quit();
     }
 
     [Fact]
@@ -120,7 +114,7 @@ public sealed class SupportTests : EngineTest
         int seen = -1;
         support.HasMissingReplay(n => seen = n);
         Assert.Equal(0, seen);
-        Quit(game);
+        game.Quit();
     }
 
     public static TheoryData<string, string, bool, string> Shows => new()
@@ -155,7 +149,7 @@ public sealed class SupportTests : EngineTest
             Assert.False(overlay.IsShown);
         }
         else Assert.False(overlay.IsShown);
-        Quit(game);
+        game.Quit();
     }
 
     [Fact]
@@ -175,6 +169,6 @@ public sealed class SupportTests : EngineTest
         game.Step();
         Assert.Equal(new[] { "first", "last" }, ran);
         Assert.Equal(1, throws);
-        Quit(game);
+        game.Quit();
     }
 }

@@ -54,11 +54,10 @@ public sealed class UserClassificationTests : EngineTest
             game.RunToSetupDone();
             return game;
         }
-        void End(GameHarness game) { game.Host.Shutdown(); game.Dispose(); }
 
         var day1 = Start("2025-03-10T09:00:00");
         for (int i = 0; i < 5; i++) AnalyzeDataManager.Instance.AddRewardDay();
-        End(day1);
+        day1.Quit();
 
         int reviews = 0;
         foreach (var clock in new[] { "2025-03-11T09:00:00", "2025-03-11T13:00:00", "2025-03-11T20:00:00" })
@@ -70,7 +69,7 @@ public sealed class UserClassificationTests : EngineTest
             // Counted after the day's review, so the later starts of the day find it and do not reset it.
             Assert.Equal(clock.EndsWith("09:00:00") ? 0 : 1, user.RewardDay);
             if (clock.EndsWith("09:00:00")) user.AddRewardDay();
-            End(game);
+            game.Quit();
         }
         Assert.Equal(1, reviews);
     }

@@ -147,6 +147,13 @@ public sealed class GameHarness : IDisposable
         clock.Jump(by);
     }
 
+    /// <summary>Quits as the player would: the host shuts the game down (saving what it saves), then the run is disposed.</summary>
+    public void Quit()
+    {
+        Host.Shutdown();
+        Dispose();
+    }
+
     public void Dispose()
     {
         RunOutput.LineWritten -= OnLine;
