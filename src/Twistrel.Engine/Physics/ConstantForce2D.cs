@@ -5,13 +5,28 @@ namespace Twistrel.Engine.Physics;
 /// <summary>Applies a force (world space), a force in the body's own frame and a torque every physics step.</summary>
 public sealed class ConstantForce2D : Component
 {
-    public Vector2 Force { get; set; }
-    public Vector2 RelativeForce { get; set; }
-    public float Torque { get; set; }
+    Vector2 _force, _relativeForce;
+    float _torque;
     Rigidbody2D? _rb;
 
-    protected override void OnEnable() => Physics2D.Forces.Add(this);
-    protected override void OnDisable() => Physics2D.Forces.Remove(this);
+    public Vector2 Force { get => _force; set { _force = value; Physics2D.ForcesChanged = true; } }
+    public Vector2 RelativeForce { get => _relativeForce; set { _relativeForce = value; Physics2D.ForcesChanged = true; } }
+    public float Torque { get => _torque; set { _torque = value; Physics2D.ForcesChanged = true; } }
+
+    /// <summary>Whether applying it would hand its body anything.</summary>
+    internal bool Pushes => _force != Vector2.Zero || _relativeForce != Vector2.Zero || _torque != 0;
+
+    protected override void OnEnable()
+    {
+        Physics2D.Forces.Add(this);
+        Physics2D.ForcesChanged = true;
+    }
+
+    protected override void OnDisable()
+    {
+        Physics2D.Forces.Remove(this);
+        Physics2D.ForcesChanged = true;
+    }
 
     internal void Apply()
     {

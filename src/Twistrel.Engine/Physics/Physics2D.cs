@@ -22,6 +22,9 @@ public static class Physics2D
     /// <summary>Bumped when a collider joins or leaves the world or turns into or out of a trigger.</summary>
     internal static int CollidersVersion;
     internal static readonly List<ConstantForce2D> Forces = new();
+    /// <summary>Set when a constant force comes, goes or changes; the step then asks whether any pushes.</summary>
+    internal static bool ForcesChanged = true;
+    static bool _anyPushing;
     static readonly List<(Collider2D a, Collider2D b, Vector2 rel)> PendingContacts = new();
     static bool _hooked;
 
@@ -174,7 +177,15 @@ public static class Physics2D
         }
         for (int i = 0; i < ToFollow.Count; i++) { ToFollow[i].FollowQueued = false; QueueScan(ToFollow[i]); }
         ToFollow.Clear();
-        for (int i = 0; i < Forces.Count; i++) Forces[i].Apply();
+        if (ForcesChanged)
+        {
+            // Forces of nothing apply nothing: the walk below runs only while one of them pushes.
+            ForcesChanged = false;
+            _anyPushing = false;
+            for (int i = 0; i < Forces.Count && !_anyPushing; i++) _anyPushing = Forces[i].Pushes;
+        }
+        if (_anyPushing)
+            for (int i = 0; i < Forces.Count; i++) Forces[i].Apply();
         if (_kindsSeen != KindsVersion)
         {
             _kindsSeen = KindsVersion;
@@ -260,7 +271,7 @@ public static class Physics2D
         for (int i = 0; i < 32; i++) Matrix[i] = uint.MaxValue;
         Bodies.Clear(); Colliders.Clear(); Forces.Clear(); PendingContacts.Clear(); CollisionReceivers.Clear();
         ToSync.Clear(); ToFollow.Clear(); ToScan.Clear(); MovedBodies.Clear(); Moving.Clear(); MovingBodies.Clear();
-        ForcesApplied = false;
+        ForcesApplied = false; ForcesChanged = true; _anyPushing = false;
         KindsVersion = 0; _kindsSeen = -1;
         _enableOrder = 0; _step = 0; _layersSeen = -1;
         CollidersVersion = 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -117,8 +118,12 @@ internal static class Triggers
         if (!all)
         {
             bool changed = false;
-            foreach (var b in Physics2D.MovedBodies)
-                foreach (var c in b.Attached) changed |= ScanOne(c);
+            var moved = Physics2D.MovedBodies;
+            for (int i = 0; i < moved.Count; i++)
+            {
+                var attached = moved[i].Attached;
+                for (int j = 0; j < attached.Count; j++) changed |= ScanOne(attached[j]);
+            }
             foreach (var c in Physics2D.ToScan) { c.ScanQueued = false; changed |= ScanOne(c); }
             Physics2D.ToScan.Clear();
             return changed;
@@ -172,12 +177,17 @@ internal static class Triggers
             st.Body = body; st.X = x; st.Y = y; st.Rotation = r; st.Enabled = enabled; st.ShapeVersion = c.ShapeVersion; st.Layer = layer;
             st.Boxes.Clear();
             if (enabled)
-                foreach (var f in c.Fixtures)
+            {
+                // A collider's fixtures all stand on its one body.
+                body!.GetTransform(out ATransform tf);
+                var fixtures = c.Fixtures;
+                for (int i = 0; i < fixtures.Count; i++)
                 {
-                    f.Body.GetTransform(out ATransform tf);
+                    var f = fixtures[i];
                     f.Shape.ComputeAABB(out AABB box, ref tf, 0);
                     st.Boxes.Add((f, box));
                 }
+            }
             Moved.Add(c);
             return true;
         }
@@ -190,8 +200,8 @@ internal static class Triggers
         return true;
     };
 
-    // The boxes of every fixture that moved this pass, as columns (so a trigger's box meets several at once),
-    // each with the index of its collider in Moved; the tail past the count never meets anything.
+    // A box around every collider that moved this pass, as columns (so a trigger's box meets several at once),
+    // each with the collider's index in Moved; the tail past the count never meets anything.
     static float[] _lowX = new float[64], _lowY = new float[64], _highX = new float[64], _highY = new float[64];
     static int[] _movedOwner = new int[64];
     static int _movedBoxCount;
@@ -201,8 +211,7 @@ internal static class Triggers
 
     static void GatherMovedBoxes()
     {
-        int n = 0;
-        for (int i = 0; i < Moved.Count; i++) n += Moved[i].TriggerState!.Boxes.Count;
+        int n = Moved.Count;
         int width = Vector<float>.Count;
         int padded = (n + width - 1) / width * width;
         if (_lowX.Length < padded)
@@ -211,30 +220,31 @@ internal static class Triggers
             _lowX = new float[size]; _lowY = new float[size]; _highX = new float[size]; _highY = new float[size];
             _movedOwner = new int[size];
         }
-        n = 0;
-        for (int i = 0; i < Moved.Count; i++)
+        // One box per moved collider, around its fixtures: near it is only a first cut, the fixtures' own
+        // boxes decide in Touches.
+        int count = 0;
+        for (int i = 0; i < n; i++)
         {
             var boxes = Moved[i].TriggerState!.Boxes;
-            for (int j = 0; j < boxes.Count; j++)
-            {
-                var box = boxes[j].box;
-                if (n == 0) _movedUnion = box;
-                else _movedUnion.Combine(ref box);
-                _lowX[n] = box.LowerBound.X; _lowY[n] = box.LowerBound.Y;
-                _highX[n] = box.UpperBound.X; _highY[n] = box.UpperBound.Y;
-                _movedOwner[n++] = i;
-            }
+            if (boxes.Count == 0) continue;
+            var box = boxes[0].box;
+            for (int j = 1; j < boxes.Count; j++) { var other = boxes[j].box; box.Combine(ref other); }
+            if (count == 0) _movedUnion = box;
+            else _movedUnion.Combine(ref box);
+            _lowX[count] = box.LowerBound.X; _lowY[count] = box.LowerBound.Y;
+            _highX[count] = box.UpperBound.X; _highY[count] = box.UpperBound.Y;
+            _movedOwner[count++] = i;
         }
-        _movedBoxCount = n;
-        for (int k = n; k < padded; k++)
+        _movedBoxCount = count;
+        for (int k = count; k < padded; k++)
         {
             _lowX[k] = _lowY[k] = float.PositiveInfinity;
             _highX[k] = _highY[k] = float.NegativeInfinity;
         }
-        if (_nearStamp.Length < Moved.Count) _nearStamp = new int[Math.Max(Moved.Count, _nearStamp.Length * 2)];
+        if (_nearStamp.Length < n) _nearStamp = new int[Math.Max(n, _nearStamp.Length * 2)];
     }
 
-    /// <summary>The moved colliders with a fixture box meeting one of the trigger's, into Near; true when there are any.</summary>
+    /// <summary>The moved colliders whose box meets one of the trigger's fixture boxes, into Near; true when there are any.</summary>
     static bool FindNear(ColliderState ts)
     {
         Near.Clear();
@@ -290,7 +300,7 @@ internal static class Triggers
             var o = Alive[i];
             if (o != t && Touches(ts, o.TriggerState!)) Found.Add(o);
         }
-        Found.Sort(ByCreation);
+        SortByCreation(Found);
     }
 
     /// <summary>Keeps the answers of unmoved pairs and asks again only for the moved colliders near it (Near).</summary>
@@ -303,24 +313,44 @@ internal static class Triggers
         // A moved collider is never among the unmoved ones kept above.
         for (int i = 0; i < Near.Count; i++)
             if (Near[i] != t && Touches(ts, Near[i].TriggerState!)) Found.Add(Near[i]);
-        Found.Sort(ByCreation);
+        SortByCreation(Found);
     }
 
     static bool Touches(ColliderState ts, ColliderState os)
     {
         if (Physics2D.GetIgnoreLayerCollision(ts.Layer, os.Layer)) return false;
-        foreach (var (tf, box) in ts.Boxes)
+        var mine = CollectionsMarshal.AsSpan(ts.Boxes);
+        var theirs = CollectionsMarshal.AsSpan(os.Boxes);
+        for (int i = 0; i < mine.Length; i++)
         {
-            tf.Body.GetTransform(out ATransform ta);
-            foreach (var (of, obox) in os.Boxes)
+            ref var box = ref mine[i].box;
+            for (int j = 0; j < theirs.Length; j++)
             {
+                ref var obox = ref theirs[j].box;
                 if (obox.LowerBound.X > box.UpperBound.X || obox.UpperBound.X < box.LowerBound.X
                     || obox.LowerBound.Y > box.UpperBound.Y || obox.UpperBound.Y < box.LowerBound.Y) continue;
+                var tf = mine[i].fixture;
+                var of = theirs[j].fixture;
+                tf.Body.GetTransform(out ATransform ta);
                 of.Body.GetTransform(out ATransform tb);
                 if (Overlap(tf.Shape, ref ta, of.Shape, ref tb)) return true;
             }
         }
         return false;
+    }
+
+    /// <summary>Creation order is unique, so this gives what any sort by it gives; answers hold a few colliders.</summary>
+    static void SortByCreation(List<Collider2D> list)
+    {
+        var items = CollectionsMarshal.AsSpan(list);
+        for (int i = 1; i < items.Length; i++)
+        {
+            var c = items[i];
+            long key = c.CreationOrder;
+            int j = i - 1;
+            while (j >= 0 && items[j].CreationOrder > key) { items[j + 1] = items[j]; j--; }
+            items[j + 1] = c;
+        }
     }
 
     /// <summary>
