@@ -44,6 +44,39 @@ public class PhysicsTests : EngineTest
     }
 
     [Fact]
+    public void A_constant_force_pushes_from_the_step_after_it_is_set_and_stops_when_cleared()
+    {
+        var (body, _) = Plank("pushed", Vector2.Zero);
+        body.GravityScale = 0;
+        var force = body.AddComponent<ConstantForce2D>();
+        Frames(5, Time.FixedDeltaTime);
+        Assert.Equal(0f, body.Velocity.X);
+        force.Force = new Vector2(body.Mass * 10, 0);
+        Frames(10, Time.FixedDeltaTime);
+        Assert.Equal(10 * 10 * Time.FixedDeltaTime, body.Velocity.X, 3);
+        force.Force = Vector2.Zero;
+        float coasting = body.Velocity.X;
+        Frames(10, Time.FixedDeltaTime);
+        Assert.Equal(coasting, body.Velocity.X, 3);
+    }
+
+    [Fact]
+    public void A_plank_falling_through_a_hole_enters_and_leaves_it_while_one_resting_there_stays()
+    {
+        Physics2D.IgnoreLayerCollision(6, 7);
+        var hole = new SceneObject("hole") { Layer = 16 };
+        var trigger = hole.AddComponent<CircleCollider2D>();
+        trigger.Radius = 0.3f;
+        trigger.IsTrigger = true;
+        var log = hole.AddComponent<TriggerLog>();
+        var resting = Plank("resting", Vector2.Zero, 7);
+        resting.body.FreezeAll = true;
+        Plank("plank", new Vector2(0, 2));
+        Frames(60, Dt);
+        Assert.Equal(new[] { "enter resting", "enter plank", "exit plank" }, log.Events);
+    }
+
+    [Fact]
     public void A_frozen_body_stays_a_free_one_falls_and_a_hinged_one_swings_from_its_pin()
     {
         Physics2D.IgnoreLayerCollision(6, 7);
