@@ -47,6 +47,8 @@ public sealed class SceneObject
     public bool ActiveInHierarchy => _activeInHierarchy;
     public SceneObject? Parent => Transform.Parent?.SceneObject;
     public IReadOnlyList<Component> Components => _components;
+    /// <summary>The same list without the interface, for the engine's per-event walks.</summary>
+    internal List<Component> ComponentList => _components;
 
     bool ComputeActiveInHierarchy() => !IsDestroyed && _activeSelf && (Transform.Parent == null || Transform.Parent.SceneObject._activeInHierarchy);
 

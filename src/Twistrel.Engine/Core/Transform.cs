@@ -33,8 +33,11 @@ public class Transform
     protected virtual void Changed()
     {
         Version++;
-        for (int i = 0; i < _listenerCount; i++) _listeners![i].TransformMoved();
-        for (int i = 0; i < ChildList.Count; i++) ChildList[i].Changed();
+        // Listeners only queue work: they add or remove neither listeners nor children.
+        var listeners = _listeners;
+        for (int i = 0; i < _listenerCount; i++) listeners![i].TransformMoved();
+        var children = ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].Changed();
     }
 
     // Engine parts that keep what a transform gave them (bodies, renderers) hear when it or an ancestor

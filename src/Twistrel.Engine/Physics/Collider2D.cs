@@ -283,8 +283,8 @@ public abstract class Collider2D : Component, ITransformListener
 
     static void Collect<T>(SceneObject o, List<T> into) where T : class
     {
-        // By index: a foreach over the read-only list would box its enumerator.
-        var all = o.Components;
+        // By index over the list itself: a foreach over the read-only list would box its enumerator.
+        var all = o.ComponentList;
         for (int i = 0; i < all.Count; i++)
             if (all[i] is T t && !all[i].IsDestroyed) into.Add(t);
     }
