@@ -195,7 +195,7 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
         }
         else
         {
-            if (Changed.Count > 1) Changed.Sort(ByActiveOrder);
+            if (!InActiveOrder(Changed)) Changed.Sort(ByActiveOrder);
             foreach (var r in Changed)
             {
                 r._changeQueued = false;
@@ -213,6 +213,14 @@ public sealed class SpriteRenderer : Component, ISortedRenderer, ICanvasRenderer
         }
         foreach (var r in BecameVisible) Report(r, true);
         foreach (var r in BecameInvisible) Report(r, false);
+    }
+
+    // The same few renderers change in the same order frame after frame (turning gears): no sort needed.
+    static bool InActiveOrder(List<SpriteRenderer> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+            if (list[i - 1]._activeOrder > list[i]._activeOrder) return false;
+        return true;
     }
 
     static void Look(SpriteRenderer r, Rect? view, Rect screen, int components)

@@ -24,25 +24,25 @@ public sealed class UnderlayShadow : Component
 
     protected override void Start() => CreateShadow();
 
-    // Follows only after something moved: the shadow hears its own and its source's moves.
+    // Sits out once nothing moved: the shadow hears its own and its source's moves and comes back.
     protected override void LateUpdate()
     {
-        Follow();
-        Ticking = false;
+        if (!Follow()) Ticking = false;
     }
 
     // Where the shadow was last placed from: while neither it, its source nor the offset changed, it stays put.
     int _sourceVersion = -1, _shadowVersion = -1;
     Vector2 _placedOffset;
 
-    void Follow()
+    bool Follow()
     {
-        if (_shadowTransform == null || _transform == null) return;
-        if (_transform.Version == _sourceVersion && _shadowTransform.Version == _shadowVersion && ShadowOffset == _placedOffset) return;
+        if (_shadowTransform == null || _transform == null) return false;
+        if (_transform.Version == _sourceVersion && _shadowTransform.Version == _shadowVersion && ShadowOffset == _placedOffset) return false;
         _shadowTransform.Position = _transform.Position + new Vector3(ShadowOffset.X, ShadowOffset.Y, 0);
         _sourceVersion = _transform.Version;
         _shadowVersion = _shadowTransform.Version;
         _placedOffset = ShadowOffset;
+        return true;
     }
 
     public void CreateShadow()
