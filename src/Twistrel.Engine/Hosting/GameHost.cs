@@ -12,7 +12,7 @@ public abstract class GameHost
     public ScriptedInput Input { get; } = new();
     readonly Action<RunOptions>? _install;
     RunScript? _script;
-    bool _setUp, _closed;
+    bool _setUp, _closed, _deviceOpen;
     int _frames;
 
     /// <param name="install">What to put in the first scene; none when the caller installs it after Setup.</param>
@@ -65,6 +65,7 @@ public abstract class GameHost
         if (FixedClock) Time.RealtimeSource = () => Time.UnscaledTime;
         else Time.RealtimeSource = () => RealTime;
         OpenDevice();
+        _deviceOpen = true;
         Engine.Input.Source = _script == null ? DeviceInput ?? Input : Input;
     }
 
@@ -124,7 +125,8 @@ public abstract class GameHost
     {
         if (_closed) return;
         _closed = true;
-        if (_setUp) CloseDevice();
+        // A script or option that failed before the window opened leaves nothing to close (raylib crashes on it).
+        if (_deviceOpen) CloseDevice();
         RunOutput.Close();
     }
 }

@@ -100,6 +100,15 @@ public class WindowHostTests
     }
 
     [WindowFact]
+    public void A_missing_script_file_in_the_window_is_a_message_and_exit_code_2()
+    {
+        var r = GameProcess.Run(new[] { "--frames", "5", "--script", "/nonexistent/twistrel-script.txt",
+            "--data-dir", Path.Combine(Path.GetTempPath(), "twistrel-tests", "noscript-window") });
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("Twistrel: --script: cannot read", r.StdErr);
+    }
+
+    [WindowFact]
     public void Closing_the_window_ends_the_process()
     {
         var dir = Path.Combine(Path.GetTempPath(), "twistrel-close-" + Guid.NewGuid().ToString("N")[..8]);
