@@ -112,9 +112,8 @@ def game_win():
     return page("GameWinUI", (1080, 1500), [
         node("Rays", rect((0, 360), (1000, 1000)), [img("rays")]),
         node("Panel", rect((0, -120), (860, 640)), [img("panel", sliced=True)], [
-            node("DescText", rect((0, 70), (760, 120)), [text(64, BROWN, fit=36)]),
-            node("Screws", rect((0, -70), (300, 110)), [], [
-                icon("Screw", "icon_screw", (-70, 0), 100), icon("GoldScrew", "icon_gold_screw", (70, 0), 100)]),
+            # No amounts are won here (the screws reach the counter during play), so no reward icons either.
+            node("DescText", rect((0, 40), (760, 160)), [text(72, BROWN, fit=36)]),
         ]),
         node("Ribbon", rect((0, 200), (780, 170)), [img("ribbon", sliced=True)],
              [node("TitleText", stretch((0, 12), (260, 60)), [text(60, WHITE, fit=34)])]),

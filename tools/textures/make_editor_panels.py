@@ -192,7 +192,7 @@ def palette_buttons():
             pic.update({"Sprite": {"texture": sh["Sprite"], "border": sh["Border"]}, "Type": "Sliced", "PixelsPerUnitMultiplier": round(100 / k, 4)})
         icon = N("Icon", R((w * k, h * k), (0, 7)), [pic])
         node = N(name, R((53, 58), a=TL), [img(T + "ButtonDark"), {"type": "Button"}, PRESS, {"type": NS + "PanelBlock", "Type": name}],
-                 [icon, label("Label", SHORT[name], R((0, 16), (0, 3), BC), size=11, color=DIM)])
+                 [icon, label("Label", SHORT[name], R((0, 16), (0, 3), BC), size=11 if len(SHORT[name]) < 8 else 10, color=DIM)])
         write("Block/" + name, node)
 
 

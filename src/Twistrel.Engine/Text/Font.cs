@@ -110,6 +110,13 @@ public sealed class Font
         return (bold && _bold.Length > 0 ? _bold[0] : _regular[0], 0, true);
     }
 
+    /// <summary>
+    /// Pixels a bold glyph is thickened by when only a regular face has it (the Chinese face has no bold), so bold
+    /// Chinese stands as heavy as the bold Latin beside it; 0 for regular text and for glyphs of a bold face.
+    /// </summary>
+    public int SyntheticBold(TrueTypeFont face, bool bold, int pixelSize) =>
+        bold && Array.IndexOf(_bold, face) < 0 && _bold.Length > 0 ? Math.Max(1, (int)MathF.Round(pixelSize / 22f)) : 0;
+
     public bool HasCharacter(int codePoint) => _regular.Any(f => f.HasGlyph(codePoint)) || _bold.Any(f => f.HasGlyph(codePoint));
 
     public FontAtlas Atlas(int pixelSize, bool bold)
@@ -148,7 +155,7 @@ public sealed class Font
     public float Advance(int codePoint, int pixelSize, bool bold)
     {
         var (face, glyph, _) = Resolve(codePoint, bold);
-        return face.AdvanceWidth(glyph) * pixelSize / (float)face.UnitsPerEm;
+        return face.AdvanceWidth(glyph) * pixelSize / (float)face.UnitsPerEm + SyntheticBold(face, bold, pixelSize);
     }
 
     public float Ascent(int pixelSize) => Primary.Ascender * pixelSize / (float)Primary.UnitsPerEm;

@@ -52,7 +52,9 @@ public sealed class FontAtlas
         var (face, index, missing) = _font.Resolve(codePoint, _bold);
         float scale = PixelSize / (float)face.UnitsPerEm;
         float advance = face.AdvanceWidth(index) * scale;
-        var bmp = GlyphRasterizer.Rasterize(face.Outline(index), scale);
+        int extra = _font.SyntheticBold(face, _bold, PixelSize);
+        advance += extra;
+        var bmp = GlyphRasterizer.Embolden(GlyphRasterizer.Rasterize(face.Outline(index), scale), extra);
         if (bmp.Width == 0 || !TryPlace(bmp.Width, bmp.Height, out int x, out int y))
         {
             g = new GlyphInfo { CodePoint = codePoint, Advance = advance, Missing = missing };

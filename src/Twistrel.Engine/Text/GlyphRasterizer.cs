@@ -78,6 +78,33 @@ public static class GlyphRasterizer
         return new Bitmap(w, h, left, top, cov);
     }
 
+    /// <summary>
+    /// The bitmap thickened by <paramref name="px"/> pixels to the right and upwards (a max filter), for bold
+    /// text in a face that has no bold of its own; the pen position of the left and bottom edges stays.
+    /// </summary>
+    public static Bitmap Embolden(Bitmap b, int px)
+    {
+        if (px <= 0 || b.Width == 0) return b;
+        int w = b.Width + px, h = b.Height + px;
+        var wide = new byte[w * b.Height];
+        for (int y = 0; y < b.Height; y++)
+            for (int x = 0; x < w; x++)
+            {
+                byte m = 0;
+                for (int j = Math.Max(0, x - px); j <= Math.Min(b.Width - 1, x); j++) m = Math.Max(m, b.Coverage[y * b.Width + j]);
+                wide[y * w + x] = m;
+            }
+        var cov = new byte[w * h];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                byte m = 0;
+                for (int j = Math.Max(0, y - px); j <= Math.Min(b.Height - 1, y); j++) m = Math.Max(m, wide[j * w + x]);
+                cov[y * w + x] = m;
+            }
+        return new Bitmap(w, h, b.Left, b.Top + px, cov);
+    }
+
     static void Quad(float[] acc, int stride, int w, int h, Vector2 p0, Vector2 p1, Vector2 p2)
     {
         float dev = (p0 - 2f * p1 + p2).Length();

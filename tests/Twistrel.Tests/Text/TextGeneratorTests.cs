@@ -176,6 +176,31 @@ public class FontAtlasTests : EngineTest
         Assert.False(font.TryGetCharacterInfo(0xE321, 18, FontStyle.Normal, out _, out _, out _));
     }
 
+    static int Ink(Font font, int codePoint, FontStyle style)
+    {
+        font.TryGetCharacterInfo(codePoint, 40, style, out var g, out _, out _);
+        var t = font.Atlas(40, style == FontStyle.Bold).Texture;
+        int ink = 0;
+        for (int y = g.Y; y < g.Y + g.Height; y++)
+            for (int x = g.X; x < g.X + g.Width; x++) ink += t.GetPixel(x, y).A;
+        return ink;
+    }
+
+    [Fact]
+    public void Bold_chinese_is_drawn_heavier_though_its_face_has_no_bold()
+    {
+        var font = Font.Default;
+        // The Chinese face has no bold: its bold glyphs are thickened, and laid out as wide as they are drawn.
+        Assert.True(Ink(font, '奖', FontStyle.Bold) > Ink(font, '奖', FontStyle.Normal) * 1.2);
+        Assert.True(font.Advance('奖', 40, true) > font.Advance('奖', 40, false));
+        Assert.True(font.TryGetCharacterInfo('奖', 40, FontStyle.Bold, out var bold, out _, out _));
+        Assert.Equal(bold.Advance, font.Advance('奖', 40, true), 3);
+        // Latin bold comes from its own bold face, untouched.
+        Assert.True(font.TryGetCharacterInfo('W', 40, FontStyle.Bold, out var w, out _, out _));
+        var (face, glyph, _) = font.Resolve('W', true);
+        Assert.Equal(face.AdvanceWidth(glyph) * 40f / face.UnitsPerEm, w.Advance, 3);
+    }
+
     [Fact]
     public void A_full_atlas_grows_and_keeps_its_glyphs_where_they_were()
     {

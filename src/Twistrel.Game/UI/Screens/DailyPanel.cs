@@ -88,6 +88,20 @@ public sealed class DailyPanel : Component
             icon.SceneObject.SetActiveExt(has);
             if (has) icon.Init(conf.Reward[i].Id, conf.Reward[i].Count);
         }
+        CentreRewards(Math.Min(conf.Reward.Count, _signRewards.Count));
+    }
+
+    float[]? _slotX;
+
+    /// <summary>A day with fewer rewards than slots shows them centred over the slots, not in the left ones.</summary>
+    void CentreRewards(int shown)
+    {
+        if (_signRewards.Count < 2 || shown < 1) return;
+        _slotX ??= _signRewards.Select(r => r.Transform is RectTransform rt ? rt.AnchoredPosition.X : 0f).ToArray();
+        float step = (_slotX[^1] - _slotX[0]) / (_slotX.Length - 1), middle = (_slotX[0] + _slotX[^1]) / 2f;
+        for (int i = 0; i < shown; i++)
+            if (_signRewards[i].Transform is RectTransform rt)
+                rt.AnchoredPosition = new Vector2(middle + (i - (shown - 1) / 2f) * step, rt.AnchoredPosition.Y);
     }
 
     public void Close()
