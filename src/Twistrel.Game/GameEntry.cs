@@ -8,6 +8,7 @@ using Twistrel.Game.Editor;
 using Twistrel.Game.Foundation;
 using Twistrel.Game.Play;
 using Twistrel.Game.Platform.Sim;
+using Twistrel.Game.UI.Framework;
 using Twistrel.Game.UI.Screens;
 
 namespace Twistrel.Game;
@@ -23,7 +24,7 @@ public static class GameEntry
         var scaler = canvas.AddComponent<CanvasScaler>();
         scaler.UIScaleMode = ScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(1080, 1920);
-        scaler.MatchWidthOrHeight = 0.5f;
+        canvas.AddComponent<UIScaleMatch>();
         canvas.AddComponent<GraphicRaycaster>();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         return root;

@@ -88,4 +88,25 @@ public class RectTransformTests : UITest
         Assert.Equal(new Rect(-540, -1200, 1080, 2400), page.Rect);
         Assert.Equal(new Vector2(540, 1200), page.TransformPoint(Vector2.Zero));
     }
+
+    [Theory]
+    [InlineData(1080, 1920, 1080, 1920)]
+    [InlineData(2880, 1920, 2880, 5120)]
+    [InlineData(1080, 2400, 1350, 2400)]
+    public void A_fitted_picture_covers_its_parent_at_its_own_proportions(float w, float h, float fitW, float fitH)
+    {
+        var canvas = RootCanvas("Root", 0);
+        var screen = Node("Screen", canvas.Transform, Vector2.Zero, new Vector2(w, h));
+        var bg = (RectTransform)RectTransform.CreateObject("Bg", screen).Transform;
+        bg.Stretch();
+        var fitter = bg.SceneObject.AddComponent<AspectRatioFitter>();
+        fitter.AspectRatio = 1080f / 1920f;
+        fitter.Fit();
+        Assert.Equal(new Rect(-fitW / 2, -fitH / 2, fitW, fitH), bg.Rect);
+        Assert.Equal(Vector2.Zero, new Vector2(bg.LocalPosition.X, bg.LocalPosition.Y));
+        // A bottom pivot keeps the picture's foot on the parent's foot.
+        bg.Pivot = new Vector2(0.5f, 0);
+        fitter.Fit();
+        Assert.Equal(-h / 2, bg.LocalPosition.Y + bg.Rect.YMin, 3);
+    }
 }
