@@ -117,7 +117,8 @@ public sealed class AssetBundle
             return null;
         }
         using var s = e.Open();
-        using var buf = new MemoryStream();
+        // Sized by the claim (under the limit by now): an honest entry is read without regrowing or a last copy.
+        using var buf = new MemoryStream((int)e.Length);
         var chunk = new byte[81920];
         int n;
         while ((n = s.Read(chunk, 0, chunk.Length)) > 0)
@@ -129,7 +130,7 @@ public sealed class AssetBundle
             }
             buf.Write(chunk, 0, n);
         }
-        return buf.ToArray();
+        return buf.Length == buf.Capacity ? buf.GetBuffer() : buf.ToArray();
     }
 
     /// <summary>Opens a bundle for a routine to wait on; the result is ready when the wait ends.</summary>

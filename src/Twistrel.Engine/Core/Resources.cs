@@ -26,13 +26,19 @@ public static class Resources
     };
 
     static readonly Dictionary<Type, Func<string, object?>> Loaders = new(BuiltIn);
-    static readonly Dictionary<(Type, string), object> Cache = new();
+    static readonly Dictionary<(Type, string), object> Cache = KeptUntilReset();
     static string? _cachedRoot;
 
-    static Resources() => FrameLoop.RegisterReset(() =>
+    // Registered by a field initializer, not a static constructor: the generic loads of a class with a static
+    // constructor cannot be precompiled.
+    static Dictionary<(Type, string), object> KeptUntilReset()
     {
-        lock (Loaders) { Cache.Clear(); _cachedRoot = null; }
-    });
+        FrameLoop.RegisterReset(() =>
+        {
+            lock (Loaders) { Cache.Clear(); _cachedRoot = null; }
+        });
+        return new();
+    }
 
     public static string Root => Path.Combine(Paths.ContentDir, "Resources");
 
@@ -47,7 +53,11 @@ public static class Resources
                 else Loaders.Remove(typeof(T));
             }
             else Loaders[typeof(T)] = load;
-            foreach (var key in Cache.Keys.Where(k => k.Item1 == typeof(T)).ToList()) Cache.Remove(key);
+            // A plain walk: the game registers its loaders at start-up, where generic query code would still be compiled.
+            List<(Type, string)>? stale = null;
+            foreach (var key in Cache.Keys)
+                if (key.Item1 == typeof(T)) (stale ??= new()).Add(key);
+            if (stale != null) foreach (var key in stale) Cache.Remove(key);
         }
     }
 

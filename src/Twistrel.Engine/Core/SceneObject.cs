@@ -20,9 +20,14 @@ public sealed class SceneObject
     }
     int _layer;
     /// <summary>Bumped when any object's layer changes, so the physics pass refilters colliders only then.</summary>
-    internal static int LayersVersion;
+    internal static int LayersVersion = ZeroedOnReset();
 
-    static SceneObject() => FrameLoop.RegisterReset(() => LayersVersion = 0);
+    // Registered by a field initializer, not a static constructor, so generic lookups such as Collect are precompiled.
+    static int ZeroedOnReset()
+    {
+        FrameLoop.RegisterReset(() => LayersVersion = 0);
+        return 0;
+    }
     public string Tag { get; set; } = "";
     public bool IsDestroyed { get; private set; }
     /// <summary>Creation order across the whole scene; breaks ties in sorted lists.</summary>

@@ -11,11 +11,16 @@ namespace Twistrel.Engine;
 public static class SettingsAsset
 {
     /// <summary>The readers of settings types: generated ones first (each assembly adds its own context), then reflection.</summary>
-    public static readonly GeneratedFirstResolver Readers = new(EngineJsonContext.Default);
+    public static readonly GeneratedFirstResolver Readers = MakeReaders();
 
     public static readonly JsonSerializerOptions JsonOptions = MakeOptions();
 
-    static SettingsAsset() => FrameLoop.RegisterReset(() => Readers.DropReflection());
+    // Registered by a field initializer, not a static constructor, so the generic loads below are precompiled.
+    static GeneratedFirstResolver MakeReaders()
+    {
+        FrameLoop.RegisterReset(() => Readers.DropReflection());
+        return new GeneratedFirstResolver(EngineJsonContext.Default);
+    }
 
     static JsonSerializerOptions MakeOptions()
     {

@@ -13,9 +13,15 @@ namespace Twistrel.Engine;
 /// </summary>
 public static class Singleton<T> where T : class
 {
-    static T? _instance;
+    static T? _instance = EmptiedOnReset();
 
-    static Singleton() => FrameLoop.RegisterReset(() => _instance = null);
+    // Registered by a field initializer, not a static constructor: the slot's code is shared by every manager type,
+    // and shared generic code of a type with a static constructor cannot be precompiled.
+    static T? EmptiedOnReset()
+    {
+        FrameLoop.RegisterReset(() => _instance = null);
+        return null;
+    }
 
     /// <summary>The instance; an error naming the manager before it is made.</summary>
     public static T Instance => _instance ?? throw new InvalidOperationException($"{typeof(T).Name} is used before start-up made it");

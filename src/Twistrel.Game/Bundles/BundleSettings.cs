@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Twistrel.Engine;
 using Twistrel.Engine.Hosting;
 
@@ -24,6 +25,8 @@ public sealed class BundleSettings
     public EncryptionProviderSetting EncryptionProvider = new();
     public List<ExtManifestWrapper> ExtManifests = new();
     public List<string> ShaderBundleNoHashNames = new() { "shader_bundle.ab" };
+    // The settings loader's own enum reader, named here so the generated reader makes it without reflection.
+    [JsonConverter(typeof(JsonStringEnumConverter<BundleRuntimeEnv>))]
     public BundleRuntimeEnv RuntimeEnv = BundleRuntimeEnv.NotSet;
     public string AppStore = "";
 

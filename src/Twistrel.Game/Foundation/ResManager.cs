@@ -7,9 +7,14 @@ namespace Twistrel.Game.Foundation;
 /// <summary>The single entry for loading content: built-in resources, bundle assets, and the cached sprite atlases.</summary>
 public static class ResManager
 {
-    static readonly Dictionary<string, AtlasPool> _atlasPools = new();
+    static readonly Dictionary<string, AtlasPool> _atlasPools = EmptiedOnReset();
 
-    static ResManager() => FrameLoop.RegisterReset(() => _atlasPools.Clear());
+    // Registered by a field initializer, not a static constructor, so the generic loads below are precompiled.
+    static Dictionary<string, AtlasPool> EmptiedOnReset()
+    {
+        FrameLoop.RegisterReset(() => _atlasPools.Clear());
+        return new();
+    }
 
     /// <summary>A built-in resource; for a scene object, a new instance of the template under parent (the root when none).</summary>
     public static T? Load<T>(string path, Transform? parent = null) where T : class

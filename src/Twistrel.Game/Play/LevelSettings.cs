@@ -23,5 +23,13 @@ public sealed class LevelSettings : ICheckedSettings
     /// <summary>The key of one settings file, for the content build, which reads its own source folder.</summary>
     public static byte[]? LoadKey(string file) => Bytes(SettingsAsset.LoadFile<LevelSettings>(file));
 
-    static byte[]? Bytes(LevelSettings? s) => s == null ? null : Convert.FromHexString(s.Key);
+    // Problem() has checked the digits. A plain loop: the library's hex reader is vector code compiled at first use.
+    static byte[]? Bytes(LevelSettings? s)
+    {
+        if (s == null) return null;
+        static int Digit(char c) => c <= '9' ? c - '0' : (c | 0x20) - 'a' + 10;
+        var key = new byte[s.Key.Length / 2];
+        for (int i = 0; i < key.Length; i++) key[i] = (byte)(Digit(s.Key[2 * i]) << 4 | Digit(s.Key[2 * i + 1]));
+        return key;
+    }
 }
