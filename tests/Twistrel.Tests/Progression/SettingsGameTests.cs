@@ -23,12 +23,6 @@ public sealed class SettingsGameTests : EngineTest
         return game;
     }
 
-    static void Quit(GameHarness game)
-    {
-        game.Host.Shutdown();
-        game.Dispose();
-    }
-
     /// <summary>The push library's calls of a method, each as its first argument's text.</summary>
     static List<string> PushCalls(GameHarness game, string method) => game.Bridge.Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.Clone())
         .Where(e => e.GetProperty("dir").GetString() == "call" && e.GetProperty("class").GetString() == AndroidPushBridge.AndroidClass
@@ -43,7 +37,7 @@ public sealed class SettingsGameTests : EngineTest
         var game = Run();
         Assert.Single(PushCalls(game, "isPermissionEnabled"));
         Assert.Single(PushCalls(game, "requestPushPermission"));
-        Quit(game);
+        game.Quit();
         var settings = SavedRecordFile.Read(TestDir)["Settings"]!;
         Assert.Equal((0.8f, 0.5f, true, true, true, true, true),
             ((float)settings["SoundVolume"]!, (float)settings["MusicVolume"]!, (bool)settings["IsSoundOn"]!, (bool)settings["IsMusicOn"]!,
@@ -51,7 +45,7 @@ public sealed class SettingsGameTests : EngineTest
 
         game = Run();
         Assert.Empty(PushCalls(game, "isPermissionEnabled"));
-        Quit(game);
+        game.Quit();
     }
 
     [Fact]
@@ -66,7 +60,7 @@ public sealed class SettingsGameTests : EngineTest
         Assert.Empty(_audio.OneShots);
         Assert.Equal(0.1f, MusicVolume, 3);
         Assert.False(VibrateManager.Instance.IsVibrateOn);
-        Quit(game);
+        game.Quit();
     }
 
     [Fact]
@@ -96,7 +90,7 @@ public sealed class SettingsGameTests : EngineTest
 
         SettingHandler.OnRestorePurchase();
         Assert.Contains("\"method\":\"queryAllPurchases\"", game.Bridge[^1]);
-        Quit(game);
+        game.Quit();
     }
 
     [Fact]
@@ -110,6 +104,6 @@ public sealed class SettingsGameTests : EngineTest
         SettingsHandler.DoSwitchPush(false);
         Assert.Equal(new[] { "False" }, PushCalls(game, "enablePush").Skip(before));
         Assert.False(SettingsDataMgr.Instance.IsPushOn);
-        Quit(game);
+        game.Quit();
     }
 }
