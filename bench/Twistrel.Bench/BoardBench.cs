@@ -37,8 +37,19 @@ public class BoardBench
         FrameLoop.ResetAll();
         Log.WriteToStdErr = false;
         (_out, _stage) = StartLargestStage();
+        // Each iteration is a fraction of a millisecond: tiered compilation would still be replacing code
+        // through the first hundred or so, so run the measured seconds until the code is final.
+        var warm = System.Diagnostics.Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < WarmSeconds)
+        {
+            Prepare(); BoardSecond();
+            Prepare(); PhysicsSecond();
+            Prepare(); BareSecond();
+        }
         Prepare();
     }
+
+    const double WarmSeconds = 3;
 
     /// <summary>
     /// Settled: three seconds after the stage is shown, the bare copy made at its first frame and stepped alongside,
