@@ -212,7 +212,7 @@ def game_main():
     logo = node("Logo", rect((0.5, 1), (0, -560), (880, 317)), [img("logo")])
     # The picture keeps its proportions in a wide window; the page under it still catches stray taps.
     bg = node("Bg", rect(**STRETCH), [{"type": "Image", "Sprite": "Textures/UI/HomeBg", "RaycastTarget": False},
-                                      {"type": "AspectRatioFitter", "AspectRatio": 0.5625}])
+                                      {"type": "CoverFitter", "WidthOverHeight": 0.5625}])
     catcher = {"type": "Image", "Color": "#00000000", "RaycastTarget": True}
     return page("GameMainUI", [catcher], [bg, logo, upper, lower])
 

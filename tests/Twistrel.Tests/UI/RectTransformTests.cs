@@ -99,8 +99,8 @@ public class RectTransformTests : UITest
         var screen = Node("Screen", canvas.Transform, Vector2.Zero, new Vector2(w, h));
         var bg = (RectTransform)RectTransform.CreateObject("Bg", screen).Transform;
         bg.Stretch();
-        var fitter = bg.SceneObject.AddComponent<AspectRatioFitter>();
-        fitter.AspectRatio = 1080f / 1920f;
+        var fitter = bg.SceneObject.AddComponent<CoverFitter>();
+        fitter.WidthOverHeight = 1080f / 1920f;
         fitter.Fit();
         Assert.Equal(new Rect(-fitW / 2, -fitH / 2, fitW, fitH), bg.Rect);
         Assert.Equal(Vector2.Zero, new Vector2(bg.LocalPosition.X, bg.LocalPosition.Y));
