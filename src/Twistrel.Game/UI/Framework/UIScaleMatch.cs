@@ -16,11 +16,14 @@ public sealed class UIScaleMatch : Component
     protected override void Awake() => Match();
     protected override void Update() => Match();
 
+    /// <summary>The width-or-height match for the screen's shape now: height on a wide screen, width on a phone.</summary>
+    public static float ForScreen => PlayViewDefine.GetViewTablet() == ViewTablet.Pad ? 1f : 0f;
+
     void Match()
     {
         _scaler ??= GetComponent<CanvasScaler>();
         if (_scaler == null) return;
-        float match = PlayViewDefine.GetViewTablet() == ViewTablet.Pad ? 1f : 0f;
+        float match = ForScreen;
         if (_scaler.MatchWidthOrHeight != match) _scaler.MatchWidthOrHeight = match;
     }
 }

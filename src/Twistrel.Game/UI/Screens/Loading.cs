@@ -4,7 +4,6 @@ using Twistrel.Engine.Text;
 using Twistrel.Engine.Tweening;
 using Twistrel.Engine.UI;
 using Twistrel.Game.Foundation;
-using Twistrel.Game.Play;
 using Twistrel.Game.Platform;
 using Twistrel.Game.UI.Framework;
 
@@ -39,7 +38,7 @@ public sealed class Loading : Component
         Singleton<Loading>.Set(this);
         _canvasScaler = SceneObject.Parent?.GetComponent<CanvasScaler>();
         if (_canvasScaler != null)
-            _canvasScaler.MatchWidthOrHeight = PlayViewDefine.GetViewTablet() == ViewTablet.Pad ? 1f : 0f;
+            _canvasScaler.MatchWidthOrHeight = UIScaleMatch.ForScreen;
     }
 
     protected override void Start()
