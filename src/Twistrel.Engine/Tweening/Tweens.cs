@@ -8,10 +8,15 @@ namespace Twistrel.Engine.Tweening;
 /// </summary>
 public static class Tweens
 {
-    static readonly List<Tween> Running = new();
+    static readonly List<Tween> Running = ResetWithEngine();
     static bool _hooked;
 
-    static Tweens() => FrameLoop.RegisterReset(Reset);
+    // Registered by a field initializer, not a static constructor, so the generic Add is precompiled.
+    static List<Tween> ResetWithEngine()
+    {
+        FrameLoop.RegisterReset(Reset);
+        return new();
+    }
 
     internal static void Reset()
     {

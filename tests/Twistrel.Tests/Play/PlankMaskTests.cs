@@ -38,6 +38,10 @@ public sealed class PlankMaskTests : EngineTest
         var a = SpriteMaterialManager.GetSpriteTexSharedMat(BlockLayer.Layer3, wood, StencilCompType.OutsideVisible);
         Assert.Same(a, SpriteMaterialManager.GetSpriteTexSharedMat(BlockLayer.Layer3, wood, StencilCompType.OutsideVisible));
         Assert.NotSame(a, SpriteMaterialManager.GetSpriteTexSharedMat(BlockLayer.Layer5, wood, StencilCompType.OutsideVisible));
+        // Sprites compare by value: an equal copy shares the material, a sprite that differs does not.
+        Assert.Same(a, SpriteMaterialManager.GetSpriteTexSharedMat(BlockLayer.Layer3, wood with { }, StencilCompType.OutsideVisible));
+        Assert.NotSame(a, SpriteMaterialManager.GetSpriteTexSharedMat(BlockLayer.Layer3, wood with { Border = Vector4.One }, StencilCompType.OutsideVisible));
+        Assert.NotSame(a, SpriteMaterialManager.GetSpriteTexFlashSharedMat(BlockLayer.Layer3, wood, StencilCompType.OutsideVisible));
         Assert.Equal(new StencilState { Ref = 3, Compare = StencilCompare.NotEqual }, a.Stencil);
         Assert.Same(wood.Texture, a.GetTexture("_ColorTex"));
         Assert.Equal(new StencilState { Ref = 4, Compare = StencilCompare.Always, WriteMask = true }, SpriteMaterialManager.GetMaskSharedMat(BlockLayer.Layer4).Stencil);
