@@ -1,3 +1,4 @@
+using System.Numerics;
 using Twistrel.Engine;
 using Twistrel.Game.Foundation;
 using Twistrel.Game.Services;
@@ -151,9 +152,22 @@ public sealed class LevelDataMgr : WorldSingleton<LevelDataMgr>
     {
         if (key == null || key.Length == 0) return from;
         var to = new byte[from.Length];
-        for (int i = 0; i < from.Length; i++) to[i] = (byte)(from[i] ^ key[i % key.Length]);
+        int pos = 0, width = Vector<byte>.Count, span = width * key.Length;
+        // The level file is read at every start: the bulk goes a vector at a time against the key laid out
+        // over a whole number of vectors, so the key's phase is the same at every span.
+        if (Vector.IsHardwareAccelerated && span <= MaxKeySpan && from.Length >= span)
+        {
+            Span<byte> tile = stackalloc byte[span];
+            for (int i = 0; i < span; i++) tile[i] = key[i % key.Length];
+            for (; pos + span <= from.Length; pos += span)
+                for (int j = 0; j < span; j += width)
+                    (new Vector<byte>(from, pos + j) ^ new Vector<byte>(tile[j..])).CopyTo(to, pos + j);
+        }
+        for (; pos < from.Length; pos++) to[pos] = (byte)(from[pos] ^ key[pos % key.Length]);
         return to;
     }
+
+    const int MaxKeySpan = 4096;
 
     /// <summary>Each 16-bit unit XOR the key byte widened to 16 bits, so only its low byte changes.</summary>
     public static string Guess(string from, byte[]? key)

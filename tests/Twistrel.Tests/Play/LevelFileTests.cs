@@ -75,6 +75,27 @@ public sealed class LevelFileTests : EngineTest
         Assert.Same(text, LevelDataMgr.Guess(text, null));
     }
 
+    [Theory]
+    [InlineData(0, 8)]
+    [InlineData(7, 8)]
+    [InlineData(255, 8)]
+    [InlineData(257, 8)]
+    [InlineData(1000, 3)]
+    [InlineData(1000, 1)]
+    [InlineData(70000, 8)]
+    [InlineData(5000, 200)]
+    public void The_byte_scrambler_is_each_byte_xor_the_key_at_its_place_whatever_the_lengths(int length, int keyLength)
+    {
+        var rng = new Random(length * 31 + keyLength);
+        var from = new byte[length];
+        var key = new byte[keyLength];
+        rng.NextBytes(from);
+        rng.NextBytes(key);
+        var got = LevelDataMgr.Guess(from, key);
+        for (int i = 0; i < length; i++)
+            Assert.True(got[i] == (byte)(from[i] ^ key[i % keyLength]), $"byte {i} of {length}, key of {keyLength}");
+    }
+
     static byte[] WithInt(byte[] file, int at, int value)
     {
         var copy = (byte[])file.Clone();
