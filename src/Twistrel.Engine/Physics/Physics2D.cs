@@ -16,7 +16,9 @@ public static class Physics2D
 {
     static World? _world;
     static Body? _ground;
-    static readonly uint[] Matrix = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
+    // Every layer meets every layer until told otherwise. Filled by a loop: the library's vector fill it would
+    // otherwise go through is left to the JIT in the precompiled game.
+    static readonly uint[] Matrix = AllLayers();
     internal static readonly List<Rigidbody2D> Bodies = new();
     internal static readonly List<Collider2D> Colliders = new();
     /// <summary>Bumped when a collider joins or leaves the world or turns into or out of a trigger.</summary>
@@ -39,7 +41,7 @@ public static class Physics2D
             if (_world == null)
             {
                 // Gravity is applied per body so each can have its own scale.
-                _world = new World(new AVec(0, 0));
+                _world = new World(new FixtureBroadPhase()) { Gravity = new AVec(0, 0) };
                 _ground = _world.CreateBody(AVec.Zero, 0, BodyType.Static);
             }
             if (!_hooked) { _hooked = true; FrameLoop.AddHook(FramePhase.FixedStep, () => Step(Time.FixedDeltaTime)); }
@@ -48,6 +50,13 @@ public static class Physics2D
     }
 
     internal static Body Ground { get { _ = World; return _ground!; } }
+
+    static uint[] AllLayers()
+    {
+        var m = new uint[32];
+        for (int i = 0; i < m.Length; i++) m[i] = uint.MaxValue;
+        return m;
+    }
 
     internal static Category CategoryOf(int layer) => (Category)(1 << (layer & 31));
     internal static Category CollidesWith(int layer) => (Category)Matrix[layer & 31];
