@@ -79,7 +79,15 @@ public sealed class AnimationClip
 
     static Curve ReadKeys(JsonElement keys)
     {
-        var raw = keys.EnumerateArray().Select(k => k.EnumerateArray().Select(x => x.GetSingle()).ToArray()).ToList();
+        // Plain loops: query operators over JSON elements are compiled at first use, inside the first frames of a board.
+        var raw = new List<float[]>(keys.GetArrayLength());
+        foreach (var k in keys.EnumerateArray())
+        {
+            var key = new float[k.GetArrayLength()];
+            int n = 0;
+            foreach (var x in k.EnumerateArray()) key[n++] = x.GetSingle();
+            raw.Add(key);
+        }
         var curve = new Curve();
         for (int i = 0; i < raw.Count; i++)
         {
