@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Twistrel.Engine.Rendering;
 using Twistrel.Engine.Tweening;
 
 namespace Twistrel.Engine;
@@ -7,5 +6,4 @@ namespace Twistrel.Engine;
 /// <summary>The engine's settings files, read by generated code (see <see cref="GeneratedFirstResolver"/>).</summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(TweenSettings.Asset))]
-[JsonSerializable(typeof(Material.Source))]
 internal sealed partial class EngineJsonContext : JsonSerializerContext;

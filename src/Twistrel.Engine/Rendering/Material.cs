@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Twistrel.Engine.Rendering;
@@ -53,23 +54,82 @@ public sealed class Material
         }
     }
 
-    internal sealed class Source
-    {
-        public bool stencilWrite { get; set; }
-        public bool colorTex { get; set; }
-        public int[]? tint { get; set; }
-        public Dictionary<string, float>? floats { get; set; }
-    }
-
-    /// <summary>Reads a material file; throws on text that is not one.</summary>
+    /// <summary>
+    /// Reads a material file: an object of "stencilWrite", "colorTex" (true or false), "tint" (four numbers) and
+    /// "floats" (names to numbers), each optional or null, read as strictly as settings files (an unknown member is
+    /// an error, comments and trailing commas are allowed, a member given twice keeps the last); a JsonException on
+    /// text that is not one.
+    /// </summary>
     public static Material Parse(string name, string json)
     {
-        var s = JsonSerializer.Deserialize<Source>(json, SettingsAsset.JsonOptions) ?? throw new JsonException("the file holds null, not a material");
-        var m = new Material(name) { StencilWrite = s.stencilWrite, UsesColorTex = s.colorTex };
-        if (s.tint is { Length: 4 } t) m.Tint = new Color32((byte)t[0], (byte)t[1], (byte)t[2], (byte)t[3]);
-        else if (s.tint != null) throw new JsonException("tint needs four numbers 0 to 255");
-        if (s.floats != null) foreach (var kv in s.floats) m.SetFloat(kv.Key, kv.Value);
+        // Walked by hand: the serializer's readers for these member types are built on first use, inside the first
+        // frames of a board, for three small files.
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json), new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        if (!reader.Read()) throw new JsonException("the file holds no material");
+        if (reader.TokenType == JsonTokenType.Null)
+        {
+            reader.Read();
+            throw new JsonException("the file holds null, not a material");
+        }
+        if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("a material is an object");
+        bool stencilWrite = false, colorTex = false;
+        List<int>? tint = null;
+        Dictionary<string, float>? floats = null;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var member = reader.GetString()!;
+            reader.Read();
+            switch (member)
+            {
+                case "stencilWrite": stencilWrite = ReadFlag(ref reader, member); break;
+                case "colorTex": colorTex = ReadFlag(ref reader, member); break;
+                case "tint": tint = ReadTint(ref reader); break;
+                case "floats": floats = ReadFloats(ref reader); break;
+                default: throw new JsonException($"\"{member}\" is not a member of a material (stencilWrite, colorTex, tint, floats)");
+            }
+        }
+        // Text after the object is an error of the reader's own.
+        reader.Read();
+        var m = new Material(name) { StencilWrite = stencilWrite, UsesColorTex = colorTex };
+        if (tint is { Count: 4 }) m.Tint = new Color32((byte)tint[0], (byte)tint[1], (byte)tint[2], (byte)tint[3]);
+        else if (tint != null) throw new JsonException("tint needs four numbers 0 to 255");
+        if (floats != null) foreach (var kv in floats) m.SetFloat(kv.Key, kv.Value);
         return m;
+    }
+
+    static bool ReadFlag(ref Utf8JsonReader reader, string member) => reader.TokenType switch
+    {
+        JsonTokenType.True => true,
+        JsonTokenType.False => false,
+        _ => throw new JsonException($"{member} is true or false"),
+    };
+
+    static List<int>? ReadTint(ref Utf8JsonReader reader)
+    {
+        if (reader.TokenType == JsonTokenType.Null) return null;
+        if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("tint is a list of whole numbers");
+        var tint = new List<int>(4);
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var v)) throw new JsonException("tint is a list of whole numbers");
+            tint.Add(v);
+        }
+        return tint;
+    }
+
+    static Dictionary<string, float>? ReadFloats(ref Utf8JsonReader reader)
+    {
+        if (reader.TokenType == JsonTokenType.Null) return null;
+        if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("floats is an object of names and numbers");
+        var floats = new Dictionary<string, float>();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = reader.GetString()!;
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.Number || !reader.TryGetSingle(out var v)) throw new JsonException($"floats: \"{key}\" is not a number");
+            floats[key] = v;
+        }
+        return floats;
     }
 
     internal static Material? Load(string path)

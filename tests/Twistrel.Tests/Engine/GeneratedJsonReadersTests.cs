@@ -13,9 +13,9 @@ using Xunit;
 namespace Twistrel.Tests.Engine;
 
 /// <summary>
-/// The generated JSON readers stand in for reflection: every shipped settings file, material, effect timing and
-/// manifest, and each of them with a member dropped, set to null, or an unknown one added, reads to the same
-/// value (or the same error) and writes the same text as with reflection's readers under the same options.
+/// The generated JSON readers stand in for reflection: every shipped settings file, effect timing and manifest, and
+/// each of them with a member dropped, set to null, or an unknown one added, reads to the same value (or the same
+/// error) and writes the same text as with reflection's readers under the same options.
 /// </summary>
 public class GeneratedJsonReadersTests : EngineTest
 {
@@ -25,8 +25,6 @@ public class GeneratedJsonReadersTests : EngineTest
             yield return new object[] { path, type.FullName! };
         foreach (var path in PfxDefine.InfoAssetPath.Values.Distinct())
             yield return new object[] { path, typeof(PfxInfoAsset).FullName! };
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(Resources.Root, "Material"), "*.json"))
-            yield return new object[] { "Material/" + Path.GetFileNameWithoutExtension(file), typeof(Material.Source).FullName! };
         yield return new object[] { "manifest", typeof(Manifest).FullName! };
         yield return new object[] { "lighthouse", typeof(Lighthouse).FullName! };
         yield return new object[] { "lighthouse ext", typeof(LighthouseExt).FullName! };
