@@ -31,11 +31,42 @@ public static class SettingsAsset
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
-            Converters = { new JsonStringEnumConverter(allowIntegerValues: true) },
+            Converters = { new EnumReaders() },
             TypeInfoResolver = Readers,
         };
         foreach (var c in SettingsConverters.All) o.Converters.Add(c);
         return o;
+    }
+
+    /// <summary>
+    /// Reads the enum with <see cref="SettingsEnumConverter{T}"/>, as every enum is read (a name or a whole number),
+    /// without the library's reflection over its members unless a file names one. Options already used keep the readers they made.
+    /// </summary>
+    public static void AddEnum<T>() where T : struct, Enum
+    {
+        foreach (var c in JsonOptions.Converters)
+            if (c is EnumReaders readers) readers.Add<T>();
+    }
+
+    // Every enum by name or number: an added enum by its own reader, any other by the library's, which is made by reflection.
+    sealed class EnumReaders : JsonConverterFactory
+    {
+        readonly JsonStringEnumConverter _library = new(allowIntegerValues: true);
+        readonly Dictionary<Type, Func<JsonConverter>> _added = new();
+
+        public void Add<T>() where T : struct, Enum
+        {
+            lock (_added) _added[typeof(T)] = () => new SettingsEnumConverter<T>();
+        }
+
+        public override bool CanConvert(Type typeToConvert) => typeToConvert.IsEnum;
+
+        public override JsonConverter? CreateConverter(Type typeToConvert, JsonSerializerOptions options)
+        {
+            Func<JsonConverter>? added;
+            lock (_added) _added.TryGetValue(typeToConvert, out added);
+            return added != null ? added() : _library.CreateConverter(typeToConvert, options);
+        }
     }
 
     /// <summary>The settings at a resource path; none, logged as "[SettingsAsset]", when the file is missing or unreadable.</summary>

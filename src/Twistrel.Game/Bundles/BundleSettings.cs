@@ -25,8 +25,8 @@ public sealed class BundleSettings
     public EncryptionProviderSetting EncryptionProvider = new();
     public List<ExtManifestWrapper> ExtManifests = new();
     public List<string> ShaderBundleNoHashNames = new() { "shader_bundle.ab" };
-    // The settings loader's own enum reader, named here so the generated reader makes it without reflection.
-    [JsonConverter(typeof(JsonStringEnumConverter<BundleRuntimeEnv>))]
+    // Named here so the generated reader makes it without reflection (see GameJsonContext.Register for the enum itself).
+    [JsonConverter(typeof(SettingsEnumConverter<BundleRuntimeEnv>))]
     public BundleRuntimeEnv RuntimeEnv = BundleRuntimeEnv.NotSet;
     public string AppStore = "";
 

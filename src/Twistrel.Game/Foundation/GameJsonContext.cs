@@ -30,7 +30,11 @@ namespace Twistrel.Game.Foundation;
 [JsonSerializable(typeof(LighthouseExt))]
 internal sealed partial class GameJsonContext : JsonSerializerContext
 {
-    /// <summary>The settings loader knows these readers before any game code reads a file.</summary>
+    /// <summary>The settings loader knows these readers, and the reader of the bundle settings' enum, before any game code reads a file.</summary>
     [ModuleInitializer]
-    internal static void Register() => SettingsAsset.Readers.Add(Default);
+    internal static void Register()
+    {
+        SettingsAsset.Readers.Add(Default);
+        SettingsAsset.AddEnum<BundleRuntimeEnv>();
+    }
 }

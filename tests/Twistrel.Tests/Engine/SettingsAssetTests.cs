@@ -1,5 +1,8 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using Twistrel.Engine;
 using Twistrel.Engine.Tweening;
+using Twistrel.Game.Bundles;
 using Twistrel.Game.Foundation;
 using Twistrel.Game.Play;
 using Twistrel.Tests.Support;
@@ -50,5 +53,40 @@ public class SettingsAssetTests : EngineTest
             Assert.Contains(Logged, l => l.text.StartsWith("[SettingsAsset]: \"Settings/TweenSettings\""));
         }
         finally { Paths.ContentDir = content; }
+    }
+
+    static string Outcome(Func<string> run)
+    {
+        try { return run(); }
+        catch (JsonException e) { return "refused: " + e.Message; }
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("3")]
+    [InlineData("99")]
+    [InlineData("-1")]
+    [InlineData("1.5")]
+    [InlineData("2147483648")]
+    [InlineData("\"Release\"")]
+    [InlineData("\"release\"")]
+    [InlineData("\" Release \"")]
+    [InlineData("\"Debug, Release\"")]
+    [InlineData("\"2\"")]
+    [InlineData("\"Nope\"")]
+    [InlineData("null")]
+    [InlineData("true")]
+    [InlineData("{}")]
+    public void An_added_enum_reads_and_writes_as_the_library_reads_every_enum(string json)
+    {
+        System.Runtime.CompilerServices.RuntimeHelpers.RunModuleConstructor(typeof(BundleSettings).Module.ModuleHandle);
+        Assert.IsType<SettingsEnumConverter<BundleRuntimeEnv>>(SettingsAsset.JsonOptions.GetTypeInfo(typeof(BundleRuntimeEnv)).Converter);
+        string Run(JsonConverter converter)
+        {
+            var o = new JsonSerializerOptions { Converters = { converter } };
+            return Outcome(() => JsonSerializer.Serialize(JsonSerializer.Deserialize<BundleRuntimeEnv>(json, o), o))
+                + " | " + Outcome(() => JsonSerializer.Serialize(JsonSerializer.Deserialize<Dictionary<BundleRuntimeEnv, int>>($"{{{(json.StartsWith('"') ? json : $"\"{json}\"")}: 1}}", o), o));
+        }
+        Assert.Equal(Run(new JsonStringEnumConverter<BundleRuntimeEnv>()), Run(new SettingsEnumConverter<BundleRuntimeEnv>()));
     }
 }
