@@ -9,7 +9,9 @@ namespace Twistrel.Engine.Physics;
 /// each queried against the tree at the next pair update, pairs ordered by their second id then their first,
 /// each reported once), kept in a type of ours. The engine's broad phase is reached only through its interface,
 /// and it sorts its pairs through a sorter the runtime makes by reflection, so the precompiler leaves both to the JIT
-/// at the first body; here every call is plain code of the game's.
+/// at the first body; here every call is plain code of the game's. Pairs the world's pair handler (its only one)
+/// turns away unseen are not reported: two fixtures of one body, or fixtures whose filters exclude each other
+/// (board holes and screws meet nothing, so most boxes that touch are such pairs).
 /// </summary>
 internal sealed class FixtureBroadPhase : IBroadPhase
 {
@@ -20,6 +22,7 @@ internal sealed class FixtureBroadPhase : IBroadPhase
     long[] _pairs = new long[16];
     int _pairCount;
     int _queryId;
+    Fixture? _queryFixture;
     readonly BroadPhaseQueryCallback _collect;
     static readonly Comparison<long> Ascending = (a, b) => a.CompareTo(b);
 
@@ -59,6 +62,7 @@ internal sealed class FixtureBroadPhase : IBroadPhase
     bool Collect(int proxyId)
     {
         if (proxyId == _queryId) return true;
+        if (_queryFixture != null && _tree.GetUserData(proxyId).Fixture is { } other && Refused(_queryFixture, other)) return true;
         if (_pairCount == _pairs.Length) Array.Resize(ref _pairs, _pairs.Length * 2);
         int a = Math.Min(proxyId, _queryId), b = Math.Max(proxyId, _queryId);
         _pairs[_pairCount++] = ((long)b << 32) | (uint)a;
@@ -72,10 +76,12 @@ internal sealed class FixtureBroadPhase : IBroadPhase
         {
             _queryId = _moves[i];
             if (_queryId == -1) continue;
+            _queryFixture = _tree.GetUserData(_queryId).Fixture;
             var box = _tree.GetFatAABB(_queryId);
             _tree.Query(_collect, ref box);
         }
         _moveCount = 0;
+        _queryFixture = null;
         var pairs = _pairs.AsSpan(0, _pairCount);
         if (pairs.Length > 1) pairs.Sort(Ascending);
         for (int i = 0; i < pairs.Length;)
@@ -85,6 +91,14 @@ internal sealed class FixtureBroadPhase : IBroadPhase
             // A pair met from both its proxies, or from one buffered twice, is reported once.
             while (++i < pairs.Length && pairs[i] == pair) { }
         }
+    }
+
+    /// <summary>The world's pair handler returns at once, doing nothing, for these (the engine's own group and mask rule).</summary>
+    static bool Refused(Fixture a, Fixture b)
+    {
+        if (a.Body == b.Body) return true;
+        if (a.CollisionGroup != 0 && a.CollisionGroup == b.CollisionGroup) return a.CollisionGroup < 0;
+        return (a.CollidesWith & b.CollisionCategories) == 0 || (b.CollidesWith & a.CollisionCategories) == 0;
     }
 
     public bool TestOverlap(int proxyIdA, int proxyIdB) => _tree.TestFatAABBOverlap(proxyIdA, proxyIdB);

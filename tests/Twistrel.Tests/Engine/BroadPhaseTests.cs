@@ -72,6 +72,79 @@ public class BroadPhaseTests
         Assert.True(reported > 100, $"only {reported} pairs met: the boxes no longer crowd");
     }
 
+    /// <summary>
+    /// Whole worlds on either broad phase step alike to the bit: sensors, masks that exclude each other, groups,
+    /// bodies of several overlapping fixtures, teleports and bodies switched off and on, with the contacts
+    /// listed in the same order after every step.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    public void Worlds_on_either_broad_phase_step_alike(int seed)
+    {
+        var ours = new World(new FixtureBroadPhase()) { Gravity = new AVec(0, -9.81f) };
+        var theirs = new World(new AVec(0, -9.81f));
+        var a = Populate(ours, new Random(seed));
+        var b = Populate(theirs, new Random(seed));
+        var moves = new Random(seed + 1);
+        for (int step = 0; step < 150; step++)
+        {
+            if (step % 10 == 5)
+            {
+                int i = moves.Next(a.Count);
+                var to = new AVec(moves.NextSingle() * 8, moves.NextSingle() * 8);
+                a[i].SetTransform(to, 0.3f);
+                b[i].SetTransform(to, 0.3f);
+                int j = moves.Next(a.Count);
+                a[j].Enabled = !a[j].Enabled;
+                b[j].Enabled = !b[j].Enabled;
+            }
+            ours.Step(1 / 60f);
+            theirs.Step(1 / 60f);
+            for (int i = 0; i < a.Count; i++)
+            {
+                Assert.Equal(b[i].Position, a[i].Position);
+                Assert.Equal(b[i].Rotation, a[i].Rotation);
+                Assert.Equal(b[i].LinearVelocity, a[i].LinearVelocity);
+            }
+            Assert.Equal(Contacts(theirs, b), Contacts(ours, a));
+        }
+        Assert.NotEmpty(Contacts(ours, a));
+    }
+
+    static List<Body> Populate(World world, Random rng)
+    {
+        var bodies = new List<Body>();
+        var ground = world.CreateBody(AVec.Zero, 0, BodyType.Static);
+        ground.CreateRectangle(40, 1, 1, new AVec(4, -1));
+        bodies.Add(ground);
+        for (int i = 0; i < 40; i++)
+        {
+            var kind = i % 7 == 0 ? BodyType.Static : i % 11 == 0 ? BodyType.Kinematic : BodyType.Dynamic;
+            var body = world.CreateBody(new AVec(rng.NextSingle() * 8, rng.NextSingle() * 8), rng.NextSingle(), kind);
+            for (int f = 1 + rng.Next(3); f > 0; f--)
+            {
+                var fixture = rng.Next(2) == 0
+                    ? body.CreateCircle(0.3f + rng.NextSingle(), 1, new AVec(rng.NextSingle() - 0.5f, 0))
+                    : body.CreateRectangle(0.5f + rng.NextSingle() * 2, 0.3f + rng.NextSingle(), 1, new AVec(0, rng.NextSingle() - 0.5f));
+                fixture.IsSensor = rng.Next(6) == 0;
+                fixture.CollisionCategories = (Category)(1 << rng.Next(3));
+                fixture.CollidesWith = rng.Next(5) == 0 ? Category.None : (Category)rng.Next(1, 8);
+                if (rng.Next(8) == 0) fixture.CollisionGroup = (short)(rng.Next(2) == 0 ? -1 : 1);
+            }
+            bodies.Add(body);
+        }
+        return bodies;
+    }
+
+    static List<(int, int)> Contacts(World world, List<Body> bodies)
+    {
+        var list = new List<(int, int)>();
+        foreach (var c in world.ContactManager.ContactList)
+            list.Add((bodies.IndexOf(c.FixtureA.Body), bodies.IndexOf(c.FixtureB.Body)));
+        return list;
+    }
+
     static AABB Box(Random rng)
     {
         float x = MathF.Round(rng.NextSingle() * 6, 1), y = MathF.Round(rng.NextSingle() * 6, 1);
