@@ -21,7 +21,7 @@ public static class Resources
         [typeof(IObjectTemplate)] = path => LayoutFile.Load(path),
         [typeof(SpriteAtlas)] = path => FindFile(path, ".spriteatlas") is { } f ? SpriteAtlas.LoadFile(f) : null,
         [typeof(Material)] = Material.Load,
-        [typeof(Animation.AnimationClip)] = path => FindFile(path, ".clip") is { } f ? Animation.AnimationClip.Parse(Path.GetFileName(path), File.ReadAllText(f)) : null,
+        [typeof(Animation.AnimationClip)] = path => FindFile(path, ".clip") is { } f ? Animation.AnimationClip.Parse(Path.GetFileName(path), TextFile.Read(f)) : null,
         [typeof(AudioClip)] = path => FindFile(path, AudioSystem.ClipExtensions) is { } f ? AudioSystem.LoadClip(path, f) : null,
     };
 

@@ -133,5 +133,5 @@ public sealed class Material
     }
 
     internal static Material? Load(string path)
-        => Resources.FindFile(path, ".json") is { } f ? Parse(Path.GetFileName(path), File.ReadAllText(f)) : null;
+        => Resources.FindFile(path, ".json") is { } f ? Parse(Path.GetFileName(path), TextFile.Read(f)) : null;
 }

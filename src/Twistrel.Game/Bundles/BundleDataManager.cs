@@ -134,7 +134,7 @@ public sealed class BundleDataManager
         }
         Log.Info($"[BundleDataManager]: lighthouse not fetched ({op.Error}); the saved copy is used");
         if (_lighthouse != null || !File.Exists(_persistentLighthousePath)) yield break;
-        try { _lighthouse = Lighthouse.Parse(File.ReadAllText(_persistentLighthousePath)); }
+        try { _lighthouse = Lighthouse.Parse(TextFile.Read(_persistentLighthousePath)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _lighthouse = null; }
     }
 
@@ -239,7 +239,7 @@ public sealed class BundleDataManager
             path = _persistentDefaultManifestPath;
         }
         Manifest? saved;
-        try { saved = Manifest.Parse(File.ReadAllText(path)); }
+        try { saved = Manifest.Parse(TextFile.Read(path)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { saved = null; }
         if (saved == null || !HasOnlyPlainNames(saved))
         {

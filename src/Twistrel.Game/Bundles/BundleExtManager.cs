@@ -73,7 +73,7 @@ public sealed class BundleExtManager
         foreach (var w in _manifestWrapperList)
         {
             if (!w.EnableRemoteBundle || !w.EnableLighthouse || w.PersistentLighthouse != null || !File.Exists(w.PersistentLighthousePath)) continue;
-            try { w.PersistentLighthouse = ParseLighthouse(File.ReadAllText(w.PersistentLighthousePath)); }
+            try { w.PersistentLighthouse = ParseLighthouse(TextFile.Read(w.PersistentLighthousePath)); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { w.PersistentLighthouse = null; }
         }
 
@@ -129,7 +129,7 @@ public sealed class BundleExtManager
                 path = w.PersistentManifestPath;
             }
             Manifest? saved;
-            try { saved = Manifest.Parse(File.ReadAllText(path)); }
+            try { saved = Manifest.Parse(TextFile.Read(path)); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { saved = null; }
             if (saved == null || !BundleDataManager.HasOnlyPlainNames(saved))
             {

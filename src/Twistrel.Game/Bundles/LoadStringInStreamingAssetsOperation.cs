@@ -1,3 +1,5 @@
+using Twistrel.Engine;
+
 namespace Twistrel.Game.Bundles;
 
 /// <summary>Reads a text of the packaged data over frames.</summary>
@@ -28,7 +30,7 @@ public sealed class LoadStringInStreamingAssetsOperation : AsyncOperationBase
                 return;
             }
             // Packaged data is local: the read ends at once, which keeps runs frame-exact.
-            try { _requestText = File.ReadAllText(_filePath); }
+            try { _requestText = TextFile.Read(_filePath); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _requestError = e.Message; }
             _steps = Steps.Waiting;
         }
