@@ -1,5 +1,9 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using StbImageSharp;
 using StbImageWriteSharp;
 
@@ -91,27 +95,41 @@ public static class PngCodec
         }
         if (!end || idat.Count == 0) return null;
 
+        // One chunk of pixels is inflated where it lies; several are joined first.
         byte[] stream;
-        if (idat.Count == 1) stream = data.AsSpan(idat[0].at, idat[0].length).ToArray();
+        int streamAt = 0, streamLength;
+        if (idat.Count == 1) (stream, streamAt, streamLength) = (data, idat[0].at, idat[0].length);
         else
         {
             stream = new byte[idat.Sum(x => x.length)];
             int o = 0;
             foreach (var (at, length) in idat) { data.AsSpan(at, length).CopyTo(stream.AsSpan(o)); o += length; }
+            streamLength = stream.Length;
         }
-        if (stream.Length < 6) return null;
+        if (streamLength < 6) return null;
 
-        int stride = width * 4;
-        var raw = new byte[(stride + 1) * height];
+        int stride = width * 4, rawLength = (stride + 1) * height;
+        // The inflated rows are scratch: a pooled buffer, so a texture's load touches no fresh memory but its pixels'.
+        var raw = ArrayPool<byte>.Shared.Rent(rawLength);
         try
         {
-            using var z = new ZLibStream(new MemoryStream(stream), CompressionMode.Decompress);
-            if (z.ReadAtLeast(raw, raw.Length, throwOnEndOfStream: false) != raw.Length || z.ReadByte() != -1) return null;
+            try
+            {
+                using var z = new ZLibStream(new MemoryStream(stream, streamAt, streamLength, writable: false), CompressionMode.Decompress);
+                if (z.ReadAtLeast(raw.AsSpan(0, rawLength), rawLength, throwOnEndOfStream: false) != rawLength || z.ReadByte() != -1) return null;
+            }
+            catch (InvalidDataException) { return null; }
+            // The stream's own check, its last four bytes: whole and unchanged.
+            if (Adler32(raw.AsSpan(0, rawLength)) != BinaryPrimitives.ReadUInt32BigEndian(stream.AsSpan(streamAt + streamLength - 4))) return null;
+            return Unfilter(raw, width, height);
         }
-        catch (InvalidDataException) { return null; }
-        // The stream's own check, its last four bytes: whole and unchanged.
-        if (Adler32(raw) != BinaryPrimitives.ReadUInt32BigEndian(stream.AsSpan(stream.Length - 4))) return null;
+        finally { ArrayPool<byte>.Shared.Return(raw); }
+    }
 
+    /// <summary>The RGBA rows of inflated scanlines (each a filter byte and a row); none for a filter out of range.</summary>
+    static byte[]? Unfilter(byte[] raw, int width, int height)
+    {
+        int stride = width * 4;
         var px = new byte[stride * height];
         for (int y = 0; y < height; y++)
         {
@@ -145,7 +163,7 @@ public static class PngCodec
         return px;
     }
 
-    static uint Adler32(ReadOnlySpan<byte> bytes)
+    internal static uint Adler32(ReadOnlySpan<byte> bytes)
     {
         const uint Mod = 65521;
         uint a = 1, b = 0;
@@ -153,7 +171,28 @@ public static class PngCodec
         {
             // 5552 bytes is the most that cannot overflow before the sums are reduced.
             var block = bytes[..Math.Min(5552, bytes.Length)];
-            foreach (var x in block) { a += x; b += a; }
+            int i = 0;
+            if (Avx2.IsSupported && block.Length >= 32)
+            {
+                // 32 bytes at a time: a gains their sum; b gains 32 times the a before them and their sum weighted 32 down to 1.
+                int whole = block.Length & ~31;
+                var weights = Vector256.Create(32, 31, 30, 29, 28, 27, 26, 25, 24, 23, 22, 21, 20, 19, 18, 17, 16, 15, 14, 13, 12, 11, 10, 9, 8, 7, 6, 5, 4, 3, 2, (sbyte)1);
+                var ones = Vector256.Create((short)1);
+                Vector256<uint> sums = default, before = default;
+                Vector256<int> weighted = default;
+                ref byte start = ref MemoryMarshal.GetReference(block);
+                for (; i < whole; i += 32)
+                {
+                    var v = Vector256.LoadUnsafe(ref start, (nuint)i);
+                    before += sums;
+                    sums += Avx2.SumAbsoluteDifferences(v, Vector256<byte>.Zero).AsUInt32();
+                    weighted += Avx2.MultiplyAddAdjacent(Avx2.MultiplyAddAdjacent(v, weights), ones);
+                }
+                ulong wide = b + (ulong)a * (uint)whole + 32UL * Vector256.Sum(before) + (uint)Vector256.Sum(weighted);
+                b = (uint)(wide % Mod);
+                a += Vector256.Sum(sums);
+            }
+            foreach (var x in block[i..]) { a += x; b += a; }
             a %= Mod; b %= Mod;
             bytes = bytes[block.Length..];
         }

@@ -124,6 +124,27 @@ public class PngCodecTests : EngineTest
         finally { Paths.ContentDir = shipped; }
     }
 
+    [Fact]
+    public void The_pixel_stream_check_sums_as_the_zlib_format_defines_it()
+    {
+        static uint ByDefinition(byte[] b)
+        {
+            ulong a = 1, s = 0;
+            foreach (var x in b) { a = (a + x) % 65521; s = (s + a) % 65521; }
+            return (uint)(s << 16 | a);
+        }
+        Assert.Equal(0x11E60398u, PngCodec.Adler32("Wikipedia"u8));
+        var rnd = new Random(5);
+        // Lengths around the 32-byte steps and the 5552-byte blocks; all 255s is the largest sum a block can reach.
+        foreach (var n in new[] { 0, 1, 31, 32, 33, 95, 5551, 5552, 5553, 11104, 70001 })
+        {
+            var noise = new byte[n];
+            rnd.NextBytes(noise);
+            foreach (var b in new[] { noise, Enumerable.Repeat((byte)255, n).ToArray() })
+                Assert.True(ByDefinition(b) == PngCodec.Adler32(b), $"{n} bytes");
+        }
+    }
+
     // RGBA rows, each written with its own filter (0 to 4 as the format numbers them), in one or two pixel chunks.
     static byte[] FilteredRgba(int w, int h, int[] filters, int seed, bool splitPixels = false)
     {
