@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Text;
 using Twistrel.Engine.Net;
 using Twistrel.Engine;
@@ -84,9 +83,10 @@ public sealed class BundleDataManager
         _lighthouseName = Settings.RuntimeEnv == BundleRuntimeEnv.PreRelease ? BundleDefine.LighthousePreReleaseName : BundleDefine.LighthouseName;
         _persistentLighthousePath = Path.Combine(_persistentDir, _lighthouseName);
         var env = Settings.RuntimeEnv == BundleRuntimeEnv.Debug ? "debug" : "release";
+        // Joined, not formatted: every part is text, and the formatter's first call is slow in the first frame.
         BaseUrl = string.IsNullOrEmpty(Settings.AppStore)
-            ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}/bundle/{2}/{3}", Settings.Host, Settings.ProjectName, env, BundleSettings.Platform)
-            : string.Format(CultureInfo.InvariantCulture, "{0}/{1}/bundle/{2}/{3}/{4}", Settings.Host, Settings.ProjectName, env, BundleSettings.Platform, Settings.AppStore);
+            ? Settings.Host + "/" + Settings.ProjectName + "/bundle/" + env + "/" + BundleSettings.Platform
+            : Settings.Host + "/" + Settings.ProjectName + "/bundle/" + env + "/" + BundleSettings.Platform + "/" + Settings.AppStore;
         BundleMainUrl = BaseUrl + "/" + Application.Version;
         try { Directory.CreateDirectory(_persistentDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
