@@ -7,16 +7,16 @@ namespace Twistrel.Game.Play;
 /// <summary>One shared material per layer, comparison and texture, so renderers of one kind share it.</summary>
 public static class SpriteMaterialManager
 {
-    // Keyed by layer and comparison packed in one number, then by sprite: lookups of these key types are
-    // precompiled, where tuple keys were compiled while the first board was built.
-    static readonly Dictionary<long, Material> DefaultShared = EmptiedOnReset<Material>();
-    static readonly Dictionary<long, Dictionary<Sprite, Material>> TexShared = EmptiedOnReset<Dictionary<Sprite, Material>>();
-    static readonly Dictionary<long, Dictionary<Sprite, Material>> TexFlashShared = EmptiedOnReset<Dictionary<Sprite, Material>>();
-    static readonly Dictionary<long, Material> MaskShared = EmptiedOnReset<Material>();
-    static readonly Dictionary<long, Material> ShadowShared = EmptiedOnReset<Material>();
+    // Keyed by comparison, then layer, then sprite: lookups of int and reference keys are precompiled,
+    // where tuple keys (and a wider number's comparer) were compiled while the first board was built.
+    static readonly Dictionary<int, Dictionary<int, Material>> DefaultShared = EmptiedOnReset<Dictionary<int, Material>>();
+    static readonly Dictionary<int, Dictionary<int, Dictionary<Sprite, Material>>> TexShared = EmptiedOnReset<Dictionary<int, Dictionary<Sprite, Material>>>();
+    static readonly Dictionary<int, Dictionary<int, Dictionary<Sprite, Material>>> TexFlashShared = EmptiedOnReset<Dictionary<int, Dictionary<Sprite, Material>>>();
+    static readonly Dictionary<int, Material> MaskShared = EmptiedOnReset<Material>();
+    static readonly Dictionary<int, Dictionary<int, Material>> ShadowShared = EmptiedOnReset<Dictionary<int, Material>>();
 
-    // Registered by field initializers, not a static constructor, so the generic lookup below is precompiled.
-    static Dictionary<long, T> EmptiedOnReset<T>()
+    // Registered by field initializers, not a static constructor, so the generic lookups below are precompiled.
+    static Dictionary<int, T> EmptiedOnReset<T>()
     {
         FrameLoop.RegisterReset(ClearAll);
         return new();
@@ -41,25 +41,28 @@ public static class SpriteMaterialManager
     static Material? LoadMaterial(string path) => ResManager.Load<Material>(path);
 
     public static Material GetSpriteDefaultSharedMat(BlockLayer layer, StencilCompType comp)
-        => Get(DefaultShared, Pack(layer, comp), DefaultPath, null, layer, comp);
+        => Get(Slot(DefaultShared, (int)comp), (int)layer, DefaultPath, null, layer, comp);
 
     public static Material GetSpriteTexSharedMat(BlockLayer layer, Sprite sprite, StencilCompType comp)
-        => Get(BySprite(TexShared, layer, comp), sprite, TexPath, sprite, layer, comp);
+        => Get(BySprite(Slot(TexShared, (int)comp), (int)layer), sprite, TexPath, sprite, layer, comp);
 
     public static Material GetSpriteTexFlashSharedMat(BlockLayer layer, Sprite sprite, StencilCompType comp)
-        => Get(BySprite(TexFlashShared, layer, comp), sprite, TexFlashPath, sprite, layer, comp);
+        => Get(BySprite(Slot(TexFlashShared, (int)comp), (int)layer), sprite, TexFlashPath, sprite, layer, comp);
 
     public static Material GetMaskSharedMat(BlockLayer layer)
-        => Get(MaskShared, (long)layer, MaskPath, null, layer, null);
+        => Get(MaskShared, (int)layer, MaskPath, null, layer, null);
 
     public static Material GetUnderlayShadowSharedMat(BlockLayer layer, StencilCompType comp)
-        => Get(ShadowShared, Pack(layer, comp), ShadowPath, null, layer, comp);
+        => Get(Slot(ShadowShared, (int)comp), (int)layer, ShadowPath, null, layer, comp);
 
-    static long Pack(BlockLayer layer, StencilCompType comp) => ((long)layer << 32) | (uint)comp;
-
-    static Dictionary<Sprite, Material> BySprite(Dictionary<long, Dictionary<Sprite, Material>> cache, BlockLayer layer, StencilCompType comp)
+    static Dictionary<int, T> Slot<T>(Dictionary<int, Dictionary<int, T>> cache, int key)
     {
-        long key = Pack(layer, comp);
+        if (!cache.TryGetValue(key, out var slot)) cache[key] = slot = new();
+        return slot;
+    }
+
+    static Dictionary<Sprite, Material> BySprite(Dictionary<int, Dictionary<Sprite, Material>> cache, int key)
+    {
         if (!cache.TryGetValue(key, out var bySprite)) cache[key] = bySprite = new Dictionary<Sprite, Material>(SpriteComparer.Instance);
         return bySprite;
     }
