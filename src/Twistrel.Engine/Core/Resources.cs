@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Twistrel.Engine.Audio;
 using Twistrel.Engine.Rendering;
 using Twistrel.Engine.UI;
@@ -27,6 +28,7 @@ public static class Resources
 
     static readonly Dictionary<Type, Func<string, object?>> Loaders = new(BuiltIn);
     static readonly Dictionary<(Type, string), object> Cache = KeptUntilReset();
+    static readonly Dictionary<(Type, string), Prefetched> Pending = new();
     static string? _cachedRoot;
 
     // Registered by a field initializer, not a static constructor: the generic loads of a class with a static
@@ -35,7 +37,7 @@ public static class Resources
     {
         FrameLoop.RegisterReset(() =>
         {
-            lock (Loaders) { Cache.Clear(); _cachedRoot = null; }
+            lock (Loaders) { Cache.Clear(); Pending.Clear(); _cachedRoot = null; }
         });
         return new();
     }
@@ -65,18 +67,19 @@ public static class Resources
     public static T? Load<T>(string path) where T : class
     {
         Func<string, object?>? load;
+        Prefetched? ahead;
         var key = (typeof(T), path ?? "");
         lock (Loaders)
         {
-            // Another content folder is another set of files.
-            var root = Paths.ContentDir;
-            if (!string.Equals(root, _cachedRoot, StringComparison.Ordinal)) { Cache.Clear(); _cachedRoot = root; }
+            UseRoot();
             if (Cache.TryGetValue(key, out var kept)) return (T)kept;
             Loaders.TryGetValue(typeof(T), out load);
+            // A prefetch by a loader since replaced is not this type's load any more.
+            if (Pending.Remove(key, out ahead) && ahead.Load != load) ahead = null;
         }
         if (load == null) return null;
         T? loaded;
-        try { loaded = load(key.Item2) as T; }
+        try { loaded = (ahead != null ? ahead.Take() : load(key.Item2)) as T; }
         catch (Exception e)
         {
             Log.Error($"[Resources]: cannot load {typeof(T).Name} \"{path}\": {e.Message}");
@@ -90,6 +93,69 @@ public static class Resources
             Cache[key] = loaded;
         }
         return loaded;
+    }
+
+    // Another content folder is another set of files.
+    static void UseRoot()
+    {
+        var root = Paths.ContentDir;
+        if (string.Equals(root, _cachedRoot, StringComparison.Ordinal)) return;
+        Cache.Clear();
+        Pending.Clear();
+        _cachedRoot = root;
+    }
+
+    /// <summary>
+    /// Starts reading resources on a worker thread, in the order given, for Loads a few frames later. Each is
+    /// read once, by the worker or by the Load that asks for it first, whichever comes to it first; the Load then
+    /// keeps or logs it exactly as if it had read it alone, so a broken file is reported where it is asked for. A
+    /// resource already kept or already started is left alone. Only for types whose loader reads files and
+    /// nothing else (textures, clips, materials): the worker must not touch the cache.
+    /// </summary>
+    public static void Prefetch(IEnumerable<(Type Type, string Path)> resources)
+    {
+        var batch = new List<Prefetched>();
+        lock (Loaders)
+        {
+            UseRoot();
+            foreach (var (type, path) in resources)
+            {
+                var key = (type, path ?? "");
+                if (Cache.ContainsKey(key) || Pending.ContainsKey(key) || !Loaders.TryGetValue(type, out var load)) continue;
+                var ahead = new Prefetched(load, key.Item2);
+                Pending[key] = ahead;
+                batch.Add(ahead);
+            }
+        }
+        if (batch.Count == 0) return;
+        new Thread(() => { foreach (var ahead in batch) ahead.TryRun(); }) { IsBackground = true, Name = "Resources prefetch" }.Start();
+    }
+
+    /// <summary>One read started ahead: run once, by whoever claims it first; the others wait for its result.</summary>
+    sealed class Prefetched(Func<string, object?> load, string path)
+    {
+        public readonly Func<string, object?> Load = load;
+        readonly ManualResetEventSlim _done = new();
+        int _claimed;
+        object? _result;
+        ExceptionDispatchInfo? _error;
+
+        public void TryRun()
+        {
+            if (Interlocked.Exchange(ref _claimed, 1) != 0) return;
+            try { _result = Load(path); }
+            catch (Exception e) { _error = ExceptionDispatchInfo.Capture(e); }
+            _done.Set();
+        }
+
+        /// <summary>The read's result, reading it now when the worker has not come to it; its failure is thrown here.</summary>
+        public object? Take()
+        {
+            TryRun();
+            _done.Wait();
+            _error?.Throw();
+            return _result;
+        }
     }
 
     /// <summary>

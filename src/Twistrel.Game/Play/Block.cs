@@ -144,7 +144,7 @@ public sealed class Block : Component, IVisibilityReceiver, ICollisionEnter2D
     public void SetLayer(int layer)
     {
         Layer = layer;
-        Sprite = BoardTemplates.LoadSprite(string.Format("BlockTexture/BlockTexture{0}", layer));
+        Sprite = BoardTemplates.LoadSprite(BoardTemplates.LayerTexture(layer));
         Refresh();
     }
 

@@ -19,6 +19,31 @@ public static class BoardTemplates
 
     static BoardTemplates() => FrameLoop.RegisterReset(() => _settings = null);
 
+    const string BoardHoleTexture = "Texture/Hole/BoardHole", LockTexture = "Texture/Hole/Lock", HoleMaskTexture = "Texture/Hole/HoleMask",
+        HoleRimTexture = "Texture/Hole/HoleRim", GearTexture = "Texture/Pin/Gear", PinHeadTexture = "Texture/Pin/PinHead", LinkHeadTexture = "Texture/Pin/LinkHead";
+    static readonly string[] PinClips = { "Animation/Pin/PinUp", "Animation/Pin/PinDown" };
+
+    /// <summary>The wood texture of a plank layer (1 to 9).</summary>
+    internal static string LayerTexture(int layer) => "BlockTexture/BlockTexture" + layer;
+
+    /// <summary>
+    /// Starts reading every texture, clip and material a board can draw with on a worker thread, for a board built
+    /// some frames later: the pieces then find them read instead of decoding them while the board is built.
+    /// </summary>
+    public static void Prefetch()
+    {
+        var wanted = new List<(Type, string)>();
+        foreach (var path in new[] { BoardHoleTexture, LockTexture, HoleMaskTexture, HoleRimTexture, GearTexture, PinHeadTexture, LinkHeadTexture })
+            wanted.Add((typeof(Texture), path));
+        // Unreadable settings are the board build's to report, when it comes.
+        try { foreach (var shape in Settings.Shapes) wanted.Add((typeof(Texture), shape.Sprite)); }
+        catch (InvalidDataException) { }
+        for (int layer = 1; layer <= 9; layer++) wanted.Add((typeof(Texture), LayerTexture(layer)));
+        foreach (var clip in PinClips) wanted.Add((typeof(AnimationClip), clip));
+        foreach (var path in SpriteMaterialManager.Paths) wanted.Add((typeof(Material), path));
+        Resources.Prefetch(wanted);
+    }
+
     public static BoardSettings Settings => _settings ??= BoardSettings.Load();
 
     /// <summary>A whole-texture sprite of a built-in texture, with the border when one is given.</summary>
@@ -134,11 +159,11 @@ public static class BoardTemplates
         var hole = go.AddComponent<Batten.Hole>();
         var size = new Vector2(s.PlankHoleSize, s.PlankHoleSize);
         var maskGo = new SceneObject("Mask", go.Transform);
-        hole._maskSprite = Renderer(maskGo, "Texture/Hole/HoleMask", size);
+        hole._maskSprite = Renderer(maskGo, HoleMaskTexture, size);
         hole._mask = maskGo.AddComponent<SpriteBatchMask>();
         hole._mask._spriteRenderer = hole._maskSprite;
         var rimGo = new SceneObject("Rim", go.Transform);
-        hole._textureSprite = Renderer(rimGo, "Texture/Hole/HoleRim", size);
+        hole._textureSprite = Renderer(rimGo, HoleRimTexture, size);
         hole._maskableTex = rimGo.AddComponent<SpriteMaskableTex>();
         hole._maskableTex._spriteRenderer = hole._textureSprite;
         hole._shadow = rimGo.AddComponent<UnderlayShadow>();
@@ -158,9 +183,9 @@ public static class BoardTemplates
         hole._collider2D = trigger;
         hole._check = go.AddComponent<CheckTriggerCount>();
         var size = new Vector2(s.BoardHoleSize, s.BoardHoleSize);
-        hole._textureSprite = Renderer(new SceneObject("Texture", go.Transform), "Texture/Hole/BoardHole", size);
+        hole._textureSprite = Renderer(new SceneObject("Texture", go.Transform), BoardHoleTexture, size);
         var lockGo = new SceneObject("Lock", go.Transform);
-        hole._unlock = Renderer(lockGo, "Texture/Hole/Lock", size);
+        hole._unlock = Renderer(lockGo, LockTexture, size);
         lockGo.SetActive(false);
         return hole;
     }
@@ -189,14 +214,14 @@ public static class BoardTemplates
         pin._collider2D = col;
         var size = new Vector2(s.PinSize, s.PinSize);
         if (type == (int)PinType.GearPin)
-            pin._gear = Renderer(new SceneObject("Gear", go.Transform), "Texture/Pin/Gear", new Vector2(s.GearSize, s.GearSize));
+            pin._gear = Renderer(new SceneObject("Gear", go.Transform), GearTexture, new Vector2(s.GearSize, s.GearSize));
         var headGo = new SceneObject("Head", go.Transform);
-        pin._pinSprite = Renderer(headGo, type == (int)PinType.LinkPin ? "Texture/Pin/LinkHead" : "Texture/Pin/PinHead", size);
+        pin._pinSprite = Renderer(headGo, type == (int)PinType.LinkPin ? LinkHeadTexture : PinHeadTexture, size);
         pin._animation = go.AddComponent<ClipPlayer>();
-        foreach (var clip in new[] { "PinUp", "PinDown" })
+        foreach (var clip in PinClips)
         {
-            if (Resources.Load<AnimationClip>("Animation/Pin/" + clip) is { } c) pin._animation.AddClip(c);
-            else Log.Error($"[BoardTemplates]: clip \"Animation/Pin/{clip}\" not found");
+            if (Resources.Load<AnimationClip>(clip) is { } c) pin._animation.AddClip(c);
+            else Log.Error($"[BoardTemplates]: clip \"{clip}\" not found");
         }
         pin._shadow = headGo.AddComponent<UnderlayShadow>();
         pin._shadow._spriteRenderer = pin._pinSprite;

@@ -35,8 +35,12 @@ public static class SpriteMaterialManager
     public static Material? SpriteTexFlashMat => LoadMaterial(TexFlashPath);
     public static Material? MaskMat => LoadMaterial(MaskPath);
     public static Material? UnderlayShadowMat => LoadMaterial(ShadowPath);
-    public static Material? SpriteLitMatNormal => LoadMaterial("Material/Sprite-Lit-Default");
-    public static Material? SpriteLitMatFlash => LoadMaterial("Material/Sprite-Lit-Flash");
+    const string LitPath = "Material/Sprite-Lit-Default", LitFlashPath = "Material/Sprite-Lit-Flash";
+    public static Material? SpriteLitMatNormal => LoadMaterial(LitPath);
+    public static Material? SpriteLitMatFlash => LoadMaterial(LitFlashPath);
+
+    /// <summary>Every material file the board's pieces draw with.</summary>
+    public static readonly string[] Paths = { DefaultPath, TexPath, TexFlashPath, MaskPath, ShadowPath, LitPath, LitFlashPath };
 
     static Material? LoadMaterial(string path) => ResManager.Load<Material>(path);
 

@@ -22,6 +22,8 @@ public sealed class StageViewer : Component
 
     IEnumerator Show()
     {
+        // The board's files are read on a worker while the bundles open.
+        BoardTemplates.Prefetch();
         var bundles = BundleManager.Create();
         var init = bundles.Init(BundleSettings.LoadBuiltIn());
         while (!init.IsDone) yield return null;
