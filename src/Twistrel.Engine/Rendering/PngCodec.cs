@@ -22,14 +22,30 @@ public static class PngCodec
         public PngException(string m, Exception? inner = null) : base(m, inner) { }
     }
 
+    /// <summary>
+    /// The texture of a PNG file; a PngException for anything that is not a whole, readable PNG. A file the quick
+    /// path reads is checked whole here (inflated, its stream check and filters read) and its pixels are made when
+    /// first read: a board's textures are drawn by the window host and never read by a headless run.
+    /// </summary>
     public static Texture LoadTexture(string path, string? name = null)
     {
-        var (w, h, px) = Decode(File.ReadAllBytes(path));
-        return new Texture(name ?? path, w, h, px);
+        var data = File.ReadAllBytes(path);
+        var (w, h) = CheckedSize(data);
+        if (InflatePlainRgba(data, w, h, unfilter: false, out _)) return new Texture(name ?? path, w, h, () => TryDecodePlainRgba(data, w, h)!);
+        var (fw, fh, px) = DecodeInFull(data);
+        return new Texture(name ?? path, fw, fh, px);
     }
 
     /// <summary>The image's size and RGBA pixels; a PngException for anything that is not a whole, readable PNG.</summary>
     public static (int width, int height, byte[] rgba) Decode(byte[] data)
+    {
+        var (width, height) = CheckedSize(data);
+        if (TryDecodePlainRgba(data, width, height) is { } plain) return (width, height, plain);
+        return DecodeInFull(data);
+    }
+
+    /// <summary>The header's size, after the checks that keep the decoder from reserving what the file cannot hold.</summary>
+    static (int width, int height) CheckedSize(byte[] data)
     {
         // The decoder reads other formats too; a texture file must be a PNG.
         if (data.Length < 8 || !data.AsSpan(0, 8).SequenceEqual(Signature)) throw new PngException("not a PNG file");
@@ -48,8 +64,7 @@ public static class PngCodec
             at += 12 + length;
             if (end) break;
         }
-        if (TryDecodePlainRgba(data, (int)width, (int)height) is { } plain) return ((int)width, (int)height, plain);
-        return DecodeInFull(data);
+        return ((int)width, (int)height);
     }
 
     /// <summary>The full decoder: every colour type, depth and interlacing.</summary>
@@ -70,30 +85,35 @@ public static class PngCodec
     /// and the full decoder reads or refuses the file as it always has.
     /// </summary>
     internal static byte[]? TryDecodePlainRgba(byte[] data, int width, int height)
+        => InflatePlainRgba(data, width, height, unfilter: true, out var px) ? px : null;
+
+    /// <summary>The quick path's reading: false for a file it leaves to the full decoder; the pixels when asked to unfilter.</summary>
+    static bool InflatePlainRgba(byte[] data, int width, int height, bool unfilter, out byte[]? px)
     {
-        if (data.Length < 45) return null;
+        px = null;
+        if (data.Length < 45) return false;
         // IHDR is 13 bytes: depth 8, colour type 6, compression 0, filter method 0, no interlacing.
         if (BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(8)) != 13 || data[24] != 8 || data[25] != 6 || data[26] != 0 || data[27] != 0 || data[28] != 0)
-            return null;
+            return false;
         var idat = new List<(int at, int length)>();
         bool idatDone = false, end = false;
         for (int at = 33; at + 12 <= data.Length;)
         {
             int length = (int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(at));
-            if (length > data.Length - at - 12) return null;
+            if (length > data.Length - at - 12) return false;
             var type = data.AsSpan(at + 4, 4);
             if (type.SequenceEqual("IDAT"u8))
             {
-                if (idatDone) return null;
+                if (idatDone) return false;
                 idat.Add((at + 8, length));
             }
             else if (type.SequenceEqual("IEND"u8)) { end = true; break; }
             // A critical chunk other than these (a palette, a vendor's), or transparency beside an alpha channel.
-            else if ((type[0] & 0x20) == 0 || type.SequenceEqual("tRNS"u8)) return null;
+            else if ((type[0] & 0x20) == 0 || type.SequenceEqual("tRNS"u8)) return false;
             else if (idat.Count > 0) idatDone = true;
             at += 12 + length;
         }
-        if (!end || idat.Count == 0) return null;
+        if (!end || idat.Count == 0) return false;
 
         // One chunk of pixels is inflated where it lies; several are joined first.
         byte[] stream;
@@ -106,7 +126,7 @@ public static class PngCodec
             foreach (var (at, length) in idat) { data.AsSpan(at, length).CopyTo(stream.AsSpan(o)); o += length; }
             streamLength = stream.Length;
         }
-        if (streamLength < 6) return null;
+        if (streamLength < 6) return false;
 
         int stride = width * 4, rawLength = (stride + 1) * height;
         // The inflated rows are scratch: a pooled buffer, so a texture's load touches no fresh memory but its pixels'.
@@ -116,14 +136,23 @@ public static class PngCodec
             try
             {
                 using var z = new ZLibStream(new MemoryStream(stream, streamAt, streamLength, writable: false), CompressionMode.Decompress);
-                if (z.ReadAtLeast(raw.AsSpan(0, rawLength), rawLength, throwOnEndOfStream: false) != rawLength || z.ReadByte() != -1) return null;
+                if (z.ReadAtLeast(raw.AsSpan(0, rawLength), rawLength, throwOnEndOfStream: false) != rawLength || z.ReadByte() != -1) return false;
             }
-            catch (InvalidDataException) { return null; }
+            catch (InvalidDataException) { return false; }
             // The stream's own check, its last four bytes: whole and unchanged.
-            if (Adler32(raw.AsSpan(0, rawLength)) != BinaryPrimitives.ReadUInt32BigEndian(stream.AsSpan(streamAt + streamLength - 4))) return null;
-            return Unfilter(raw, width, height);
+            if (Adler32(raw.AsSpan(0, rawLength)) != BinaryPrimitives.ReadUInt32BigEndian(stream.AsSpan(streamAt + streamLength - 4))) return false;
+            if (!unfilter) return FiltersInRange(raw, width, height);
+            px = Unfilter(raw, width, height);
+            return px != null;
         }
         finally { ArrayPool<byte>.Shared.Return(raw); }
+    }
+
+    static bool FiltersInRange(byte[] raw, int width, int height)
+    {
+        for (int y = 0, step = width * 4 + 1; y < height; y++)
+            if (raw[y * step] > 4) return false;
+        return true;
     }
 
     /// <summary>The RGBA rows of inflated scanlines (each a filter byte and a row); none for a filter out of range.</summary>

@@ -9,8 +9,11 @@ public sealed class Texture
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
+    byte[]? _pixels;
+    Func<byte[]>? _makePixels;
+
     /// <summary>RGBA bytes, Width * Height * 4, first row at the top of the image.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => _pixels ?? MakePixels();
     public int Version { get; private set; }
     public bool Bilinear { get; set; } = true;
 
@@ -18,8 +21,26 @@ public sealed class Texture
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Texture size must be positive.");
         Name = name; Width = width; Height = height;
-        Pixels = pixels ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
+        _pixels = pixels ?? new byte[width * height * 4];
+        if (_pixels.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
+    }
+
+    /// <summary>A texture whose pixels are made when first read, by a maker that cannot fail (a file already checked whole).</summary>
+    internal Texture(string name, int width, int height, Func<byte[]> makePixels)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Texture size must be positive.");
+        Name = name; Width = width; Height = height;
+        _makePixels = makePixels;
+    }
+
+    byte[] MakePixels()
+    {
+        var px = _makePixels!();
+        if (px.Length != Width * Height * 4) throw new InvalidOperationException($"Texture '{Name}': made pixels do not match the size.");
+        // Two first readers may both make them; the first kept is every reader's.
+        var kept = Interlocked.CompareExchange(ref _pixels, px, null) ?? px;
+        _makePixels = null;
+        return kept;
     }
 
     public void MarkChanged() => Version++;

@@ -257,4 +257,20 @@ public class PngCodecTests : EngineTest
     [MemberData(nameof(DamagedRgba))]
     public void DamagedRgbaReadsOrIsRefusedAsTheFullDecoderDoes(string kind, byte[] png)
         => Assert.True(Outcome(() => PngCodec.DecodeInFull(png)) == Outcome(() => PngCodec.Decode(png)), kind);
+
+    [Theory]
+    [MemberData(nameof(PlainRgbaFiles))]
+    [MemberData(nameof(DamagedRgba))]
+    [MemberData(nameof(BadFiles))]
+    public void A_texture_file_is_checked_at_load_and_its_pixels_read_as_decoded(string kind, byte[] png)
+    {
+        var file = Path.Combine(TempDir("png"), "t.png");
+        File.WriteAllBytes(file, png);
+        // Loading refuses exactly what decoding refuses; the pixels of what it takes, made on first read, are the decoded ones.
+        Assert.True(Outcome(() => PngCodec.Decode(png)) == Outcome(() =>
+        {
+            var t = PngCodec.LoadTexture(file);
+            return (t.Width, t.Height, t.Pixels);
+        }), kind);
+    }
 }
