@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Twistrel.Engine.Animation;
@@ -45,12 +46,13 @@ public sealed class AnimationClip
     {
         try
         {
-            using var doc = JsonDocument.Parse(json);
-            var r = doc.RootElement;
+            // Read where the text lies, not through a document: the document reader's first use cost a board's first
+            // frames half a millisecond. A member given twice is read at its last place, as a document reads it.
+            var r = Value.Root(StrictUtf8.GetBytes(json));
             float length = r.TryGetProperty("length", out var l) && l.TryGetSingle(out var lv) ? lv : throw new FormatException("no length");
-            var clip = new AnimationClip(name, length) { Loop = r.TryGetProperty("loop", out var lp) && lp.ValueKind == JsonValueKind.True };
+            var clip = new AnimationClip(name, length) { Loop = r.TryGetProperty("loop", out var lp) && lp.Kind == JsonTokenType.True };
             if (r.TryGetProperty("tracks", out var tracks))
-                foreach (var t in tracks.EnumerateArray())
+                foreach (var t in tracks.Items())
                 {
                     string path = t.TryGetProperty("path", out var p) ? p.GetString() ?? "" : "";
                     string prop = t.GetProperty("property").GetString() ?? "";
@@ -58,7 +60,7 @@ public sealed class AnimationClip
                     clip.AddTrack(path, cp, ReadKeys(t.GetProperty("keys")));
                 }
             if (r.TryGetProperty("events", out var events))
-                foreach (var e in events.EnumerateArray())
+                foreach (var e in events.Items())
                 {
                     var fn = e.GetProperty("function").GetString();
                     if (string.IsNullOrEmpty(fn)) throw new FormatException("an event has no function");
@@ -77,15 +79,17 @@ public sealed class AnimationClip
         }
     }
 
-    static Curve ReadKeys(JsonElement keys)
+    // Text that cannot be UTF-8 (a lone surrogate) is refused, not replaced.
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    static Curve ReadKeys(Value keys)
     {
-        // Plain loops: query operators over JSON elements are compiled at first use, inside the first frames of a board.
         var raw = new List<float[]>(keys.GetArrayLength());
-        foreach (var k in keys.EnumerateArray())
+        foreach (var k in keys.Items())
         {
             var key = new float[k.GetArrayLength()];
             int n = 0;
-            foreach (var x in k.EnumerateArray()) key[n++] = x.GetSingle();
+            foreach (var x in k.Items()) key[n++] = x.GetSingle();
             raw.Add(key);
         }
         var curve = new Curve();
@@ -103,6 +107,100 @@ public sealed class AnimationClip
             curve.AddKey(new CurveKey(k[0], k[1], slopeIn, slopeOut));
         }
         return curve;
+    }
+
+    /// <summary>
+    /// One JSON value of a clip's text, read in place: its members and items are found by walking a reader over it.
+    /// Asking a value for what its kind does not hold is an InvalidOperationException; a missing member a KeyNotFoundException.
+    /// </summary>
+    readonly struct Value
+    {
+        readonly byte[] _utf8;
+        readonly int _start, _length;
+        public JsonTokenType Kind { get; }
+
+        Value(byte[] utf8, int start, int length, JsonTokenType kind)
+        {
+            _utf8 = utf8; _start = start; _length = length; Kind = kind;
+        }
+
+        /// <summary>The text's one value; a JsonException for text that is not one whole JSON value.</summary>
+        public static Value Root(byte[] utf8)
+        {
+            var reader = new Utf8JsonReader(utf8);
+            reader.Read();
+            var root = At(utf8, 0, ref reader);
+            // Text after the value is the reader's own error.
+            reader.Read();
+            return root;
+        }
+
+        // The value at the reader's token, which is left at the value's last token.
+        static Value At(byte[] utf8, int offset, ref Utf8JsonReader reader)
+        {
+            var kind = reader.TokenType;
+            int start = (int)reader.TokenStartIndex;
+            reader.Skip();
+            return new Value(utf8, offset + start, (int)reader.BytesConsumed - start, kind);
+        }
+
+        Utf8JsonReader Reader()
+        {
+            var reader = new Utf8JsonReader(_utf8.AsSpan(_start, _length));
+            reader.Read();
+            return reader;
+        }
+
+        public bool TryGetProperty(string name, out Value value)
+        {
+            if (Kind != JsonTokenType.StartObject) throw new InvalidOperationException($"a {Kind} has no members");
+            value = default;
+            bool found = false;
+            var reader = Reader();
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                bool match = reader.ValueTextEquals(name);
+                reader.Read();
+                var v = At(_utf8, _start, ref reader);
+                if (match) { value = v; found = true; }
+            }
+            return found;
+        }
+
+        public Value GetProperty(string name)
+            => TryGetProperty(name, out var v) ? v : throw new KeyNotFoundException($"no member \"{name}\"");
+
+        public List<Value> Items()
+        {
+            if (Kind != JsonTokenType.StartArray) throw new InvalidOperationException($"a {Kind} is not a list");
+            var items = new List<Value>();
+            var reader = Reader();
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray) items.Add(At(_utf8, _start, ref reader));
+            return items;
+        }
+
+        public int GetArrayLength() => Items().Count;
+
+        public string? GetString()
+        {
+            if (Kind == JsonTokenType.Null) return null;
+            if (Kind != JsonTokenType.String) throw new InvalidOperationException($"a {Kind} is not a text");
+            return Reader().GetString();
+        }
+
+        public bool TryGetSingle(out float value)
+        {
+            if (Kind != JsonTokenType.Number) throw new InvalidOperationException($"a {Kind} is not a number");
+            return Reader().TryGetSingle(out value);
+        }
+
+        public float GetSingle() => TryGetSingle(out var v) ? v : throw new FormatException("a number out of range");
+
+        public int GetInt32()
+        {
+            if (Kind != JsonTokenType.Number) throw new InvalidOperationException($"a {Kind} is not a number");
+            return Reader().TryGetInt32(out var v) ? v : throw new FormatException("not a whole number");
+        }
     }
 
     static float Slope(float[] a, float[] b) => b[0] == a[0] ? 0f : (b[1] - a[1]) / (b[0] - a[0]);
