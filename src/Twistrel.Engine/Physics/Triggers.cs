@@ -201,7 +201,10 @@ internal static class Triggers
     };
 
     // A box around every collider that moved this pass, as columns (so a trigger's box meets several at once),
-    // each with the collider's index in Moved; the tail past the count never meets anything.
+    // each with the collider's index in Moved; the tail past the count never meets anything. The columns are
+    // padded to whole blocks of the widest vector there is, so this pass never asks the machine's width: asking
+    // it costs the precompiled game a third of a millisecond at the first step.
+    const int PadTo = 16;
     static float[] _lowX = new float[64], _lowY = new float[64], _highX = new float[64], _highY = new float[64];
     static int[] _movedOwner = new int[64];
     static int _movedBoxCount;
@@ -212,8 +215,7 @@ internal static class Triggers
     static void GatherMovedBoxes()
     {
         int n = Moved.Count;
-        int width = Vector<float>.Count;
-        int padded = (n + width - 1) / width * width;
+        int padded = (n + PadTo - 1) / PadTo * PadTo;
         if (_lowX.Length < padded)
         {
             int size = Math.Max(padded, _lowX.Length * 2);
