@@ -16,7 +16,7 @@ public sealed class ClipPlayer : Component
     // Events at or after this time and up to the current time are due; below 0 includes events at 0.
     float _eventsFrom = -1f;
 
-    static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
+    static readonly Dictionary<(Type, string), MethodInfo?> Methods = new(TypeAndNameComparer.Instance);
     static readonly HashSet<string> Unanswered = new();
 
     static ClipPlayer() => FrameLoop.RegisterReset(() => { Unanswered.Clear(); lock (Methods) Methods.Clear(); });

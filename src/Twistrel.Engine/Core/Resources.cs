@@ -28,7 +28,7 @@ public static class Resources
 
     static readonly Dictionary<Type, Func<string, object?>> Loaders = new(BuiltIn);
     static readonly Dictionary<(Type, string), object> Cache = KeptUntilReset();
-    static readonly Dictionary<(Type, string), Prefetched> Pending = new();
+    static readonly Dictionary<(Type, string), Prefetched> Pending = new(TypeAndNameComparer.Instance);
     static string? _cachedRoot;
 
     // Registered by a field initializer, not a static constructor: the generic loads of a class with a static
@@ -39,7 +39,7 @@ public static class Resources
         {
             lock (Loaders) { Cache.Clear(); Pending.Clear(); _cachedRoot = null; }
         });
-        return new();
+        return new(TypeAndNameComparer.Instance);
     }
 
     public static string Root => Path.Combine(Paths.ContentDir, "Resources");

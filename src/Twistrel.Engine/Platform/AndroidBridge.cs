@@ -14,7 +14,7 @@ public static class AndroidBridge
 {
     static IAndroidBridge? _impl;
     static readonly ConcurrentQueue<(string obj, string method, string text)> Inbox = new();
-    static readonly Dictionary<(Type, string), MethodInfo> Handlers = new();
+    static readonly Dictionary<(Type, string), MethodInfo> Handlers = new(TypeAndNameComparer.Instance);
 
     static AndroidBridge() => FrameLoop.RegisterReset(Reset);
 
