@@ -103,20 +103,53 @@ public abstract class Collider2D : Component, ITransformListener
         var scale = Transform.LossyScale;
         float radiusScale = Math.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         _layerUsed = SceneObject.Layer;
-        foreach (var shape in BuildShapes(radiusScale))
+        var build = new PendingBuild(toBody, radiusScale, _isTrigger, Friction, Bounciness,
+            Physics2D.CategoryOf(_layerUsed), _isTrigger ? Category.None : Physics2D.CollidesWith(_layerUsed));
+        // A switched-off body has no proxies and takes part in nothing, so its colliders' shapes are made when it
+        // is switched on or asked about (or the step comes), once however often they change before: planks are
+        // sized and placed while off. Its fixtures then come in the order their colliders last asked, as they
+        // would have been remade, and with what each asked with. A turning body stays exact only if made now (its
+        // mass centre's moves would each nudge its velocity).
+        if (rb != null && !body.Enabled && body.AngularVelocity == 0)
         {
-            Place(shape, toBody);
+            _pending = build;
+            Physics2D.PendingBuilds.Add(this);
+            return;
+        }
+        Build(body, build);
+        rb?.ApplyMass();
+    }
+
+    /// <summary>What a collider's fixtures are made with, taken when it asked for them.</summary>
+    readonly record struct PendingBuild(Matrix3x2 ToBody, float RadiusScale, bool Trigger, float Friction, float Bounciness,
+        Category Categories, Category CollidesWith);
+
+    PendingBuild? _pending;
+
+    /// <summary>Makes the fixtures a collider on a switched-off body asked for.</summary>
+    internal void BuildPending()
+    {
+        if (_pending is not { } build) return;
+        _pending = null;
+        Build(AttachedRigidbody!.Body!, build);
+        AttachedRigidbody.ApplyMass();
+    }
+
+    void Build(Body body, PendingBuild build)
+    {
+        foreach (var shape in BuildShapes(build.RadiusScale))
+        {
+            Place(shape, build.ToBody);
             var f = body.CreateFixture(shape);
             f.Tag = this;
-            f.IsSensor = _isTrigger;
-            f.Friction = Friction;
-            f.Restitution = Bounciness;
-            f.CollisionCategories = Physics2D.CategoryOf(_layerUsed);
-            f.CollidesWith = _isTrigger ? Category.None : Physics2D.CollidesWith(_layerUsed);
-            if (!_isTrigger) f.OnCollision += OnContact;
+            f.IsSensor = build.Trigger;
+            f.Friction = build.Friction;
+            f.Restitution = build.Bounciness;
+            f.CollisionCategories = build.Categories;
+            f.CollidesWith = build.CollidesWith;
+            if (!build.Trigger) f.OnCollision += OnContact;
             Fixtures.Add(f);
         }
-        rb?.ApplyMass();
     }
 
     static void Place(Shape shape, Matrix3x2 m)
@@ -155,6 +188,11 @@ public abstract class Collider2D : Component, ITransformListener
     {
         ShapeVersion++;
         Physics2D.QueueScan(this);
+        if (_pending != null)
+        {
+            _pending = null;
+            Physics2D.PendingBuilds.Remove(this);
+        }
         foreach (var f in Fixtures)
         {
             f.OnCollision -= OnContact;
@@ -177,6 +215,8 @@ public abstract class Collider2D : Component, ITransformListener
 
     internal void RefreshFilter()
     {
+        if (_pending is { } build)
+            _pending = build with { Categories = Physics2D.CategoryOf(SceneObject.Layer), CollidesWith = _isTrigger ? Category.None : Physics2D.CollidesWith(SceneObject.Layer) };
         foreach (var f in Fixtures)
         {
             f.CollisionCategories = Physics2D.CategoryOf(SceneObject.Layer);
@@ -229,6 +269,8 @@ public abstract class Collider2D : Component, ITransformListener
     /// </summary>
     public float Distance(Collider2D other)
     {
+        AttachedRigidbody?.BuildPending();
+        other.AttachedRigidbody?.BuildPending();
         if (Fixtures.Count == 0 || other.Fixtures.Count == 0) return float.PositiveInfinity;
         if (Overlaps(other)) return -0.001f;
         float best = float.PositiveInfinity;
@@ -269,7 +311,11 @@ public abstract class Collider2D : Component, ITransformListener
     /// <summary>Queries between steps see where code has just moved things.</summary>
     void SyncNow()
     {
-        if (AttachedRigidbody != null) AttachedRigidbody.BeforeStep();
+        if (AttachedRigidbody != null)
+        {
+            AttachedRigidbody.BuildPending();
+            AttachedRigidbody.BeforeStep();
+        }
         else BeforeStep();
     }
 

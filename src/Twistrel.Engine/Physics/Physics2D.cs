@@ -114,6 +114,8 @@ public static class Physics2D
     static readonly List<Rigidbody2D> ToSync = new();
     static readonly List<Collider2D> ToFollow = new();
     internal static readonly List<Collider2D> ToScan = new();
+    /// <summary>Colliders on switched-off bodies whose fixtures wait to be made, in the order they last asked.</summary>
+    internal static readonly List<Collider2D> PendingBuilds = new();
     /// <summary>Bodies whose colliders may have moved in this step: placed by code, or awake before or after it.</summary>
     internal static readonly List<Rigidbody2D> MovedBodies = new();
     // The bodies the engine itself may move (not static in it), in switch-on order; rebuilt when a body comes,
@@ -159,6 +161,9 @@ public static class Physics2D
     public static void Step(float dt)
     {
         if (_world == null || dt <= 0) return;
+        // The step and the trigger pass see every collider's fixtures.
+        for (int i = 0; i < PendingBuilds.Count; i++) PendingBuilds[i].BuildPending();
+        PendingBuilds.Clear();
         _step++;
         MovedBodies.Clear();
         // Index walks: placing bodies, applying forces and writing transforms back add or remove nothing.
@@ -279,7 +284,7 @@ public static class Physics2D
         _world = null; _ground = null; _hooked = false;
         for (int i = 0; i < 32; i++) Matrix[i] = uint.MaxValue;
         Bodies.Clear(); Colliders.Clear(); Forces.Clear(); PendingContacts.Clear(); CollisionReceivers.Clear();
-        ToSync.Clear(); ToFollow.Clear(); ToScan.Clear(); MovedBodies.Clear(); Moving.Clear(); MovingBodies.Clear();
+        ToSync.Clear(); ToFollow.Clear(); ToScan.Clear(); PendingBuilds.Clear(); MovedBodies.Clear(); Moving.Clear(); MovingBodies.Clear();
         ForcesApplied = false; ForcesChanged = true; _anyPushing = false;
         KindsVersion = 0; _kindsSeen = -1;
         _enableOrder = 0; _step = 0; _layersSeen = -1;

@@ -37,7 +37,16 @@ public sealed class Rigidbody2D : Component, ITransformListener
     public bool Simulated
     {
         get => _simulated;
-        set { _simulated = value; if (Body != null) { Body.Enabled = value && IsActiveAndEnabled; Physics2D.QueueScan(this); } }
+        set
+        {
+            _simulated = value;
+            if (Body == null) return;
+            bool on = value && IsActiveAndEnabled;
+            // Shapes made while it was off come first: switching on gives them their proxies, in fixture order.
+            if (on) BuildPending();
+            Body.Enabled = on;
+            Physics2D.QueueScan(this);
+        }
     }
 
     public bool FreezeAll
@@ -109,6 +118,19 @@ public sealed class Rigidbody2D : Component, ITransformListener
         if (Body != null) { try { Body.World?.Remove(Body); } catch (Exception e) { Log.Exception(e, "[Rigidbody2D]"); } }
         Body = null;
         foreach (var c in SceneObject.GetComponentsInChildren<Collider2D>()) if (c.IsActiveAndEnabled) c.Reattach();
+    }
+
+    /// <summary>Makes the fixtures its colliders asked for while it was switched off, in the order they asked.</summary>
+    internal void BuildPending()
+    {
+        var pending = Physics2D.PendingBuilds;
+        for (int i = 0; i < pending.Count;)
+        {
+            var c = pending[i];
+            if (c.AttachedRigidbody != this) { i++; continue; }
+            pending.RemoveAt(i);
+            c.BuildPending();
+        }
     }
 
     void ApplyType()

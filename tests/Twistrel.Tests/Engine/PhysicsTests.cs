@@ -142,4 +142,61 @@ public class PhysicsTests : EngineTest
         Frames(2, Dt);
         Assert.Equal(new[] { "enter plank", "exit plank" }, log.Events);
     }
+
+    /// <summary>
+    /// A body switched off while its colliders are sized, placed and refiltered makes its fixtures only when switched
+    /// on, and they must be what a body that stayed on has: same order, shapes, filters, friction, mass and inertia.
+    /// </summary>
+    [Theory]
+    [InlineData("sized")]
+    [InlineData("refiltered")]
+    [InlineData("friction after")]
+    [InlineData("asked about")]
+    [InlineData("collider off and on")]
+    public void Colliders_of_a_switched_off_body_come_out_as_those_of_one_left_on(string change)
+    {
+        // Both planks take every change at the same moments, one switched on throughout.
+        var planks = new[] { Sized("on", keepOn: true), Sized("off", keepOn: false) };
+        if (change == "refiltered") Physics2D.IgnoreLayerCollision(6, 6);
+        foreach (var (rb, box, end) in planks)
+        {
+            if (change == "asked about") Assert.True(box.Distance(end) < 0);
+            if (change == "collider off and on") { end.Enabled = false; end.Enabled = true; }
+            box.Offset = new Vector2(0.5f, 0);
+            if (change == "friction after") box.Friction = 0.9f;
+        }
+        planks[1].rb.Simulated = true;
+        Assert.Equal(Shape(planks[0].rb), Shape(planks[1].rb));
+
+        static (Rigidbody2D rb, BoxCollider2D box, CircleCollider2D end) Sized(string name, bool keepOn)
+        {
+            var o = new SceneObject(name) { Layer = 6 };
+            var rb = o.AddComponent<Rigidbody2D>();
+            rb.Simulated = keepOn;
+            var box = o.AddComponent<BoxCollider2D>();
+            box.EdgeRadius = 0.3f;
+            box.Size = new Vector2(4, 0.2f);
+            var end = o.AddComponent<CircleCollider2D>();
+            end.Radius = 0.25f;
+            end.Offset = new Vector2(2, 0);
+            return (rb, box, end);
+        }
+    }
+
+    static string Shape(Rigidbody2D rb)
+    {
+        var body = rb.Body!;
+        var parts = new List<string> { $"mass {body.Mass:R} inertia {body.Inertia:R} centre {body.LocalCenter.X:R},{body.LocalCenter.Y:R}" };
+        foreach (var f in body.FixtureList)
+        {
+            string outline = f.Shape switch
+            {
+                nkast.Aether.Physics2D.Collision.Shapes.CircleShape c => $"circle {c.Radius:R} at {c.Position.X:R},{c.Position.Y:R}",
+                nkast.Aether.Physics2D.Collision.Shapes.PolygonShape p => "polygon " + string.Join(" ", p.Vertices.Select(v => $"{v.X:R},{v.Y:R}")),
+                var other => other.ShapeType.ToString(),
+            };
+            parts.Add($"{((Collider2D)f.Tag).GetType().Name} {outline} cat {f.CollisionCategories} with {f.CollidesWith} friction {f.Friction:R} sensor {f.IsSensor}");
+        }
+        return string.Join("\n", parts);
+    }
 }
