@@ -251,11 +251,21 @@ public abstract class Collider2D : Component, ITransformListener
     public bool Overlaps(Collider2D other)
     {
         SyncNow(); other.SyncNow();
-        foreach (var a in Fixtures)
+        int na = Fixtures.Count, nb = other.Fixtures.Count;
+        if (na == 0 || nb == 0) return false;
+        Span<AABB> mine = na <= 32 ? stackalloc AABB[na] : new AABB[na];
+        Span<AABB> theirs = nb <= 32 ? stackalloc AABB[nb] : new AABB[nb];
+        Reaches(Fixtures, mine);
+        Reaches(other.Fixtures, theirs);
+        for (int i = 0; i < na; i++)
         {
+            var a = Fixtures[i];
             a.Body.GetTransform(out ATransform ta);
-            foreach (var b in other.Fixtures)
+            for (int j = 0; j < nb; j++)
             {
+                // Shapes whose reaches lie apart cannot touch: the engine's test would say so.
+                if (Gap(mine[i], theirs[j]) > Slack) continue;
+                var b = other.Fixtures[j];
                 b.Body.GetTransform(out ATransform tb);
                 if (Collision.TestOverlap(a.Shape, 0, b.Shape, 0, ref ta, ref tb)) return true;
             }
@@ -271,22 +281,64 @@ public abstract class Collider2D : Component, ITransformListener
     {
         AttachedRigidbody?.BuildPending();
         other.AttachedRigidbody?.BuildPending();
-        if (Fixtures.Count == 0 || other.Fixtures.Count == 0) return float.PositiveInfinity;
+        int na = Fixtures.Count, nb = other.Fixtures.Count;
+        if (na == 0 || nb == 0) return float.PositiveInfinity;
         if (Overlaps(other)) return -0.001f;
+        Span<AABB> mine = na <= 32 ? stackalloc AABB[na] : new AABB[na];
+        Span<AABB> theirs = nb <= 32 ? stackalloc AABB[nb] : new AABB[nb];
+        Reaches(Fixtures, mine);
+        Reaches(other.Fixtures, theirs);
+        int pairs = na * nb;
+        Span<float> gaps = pairs <= 256 ? stackalloc float[pairs] : new float[pairs];
+        for (int i = 0; i < na; i++)
+            for (int j = 0; j < nb; j++) gaps[i * nb + j] = Gap(mine[i], theirs[j]);
+        // The engine's distance of the fixture pairs, nearest reaches first: a pair whose reaches lie farther
+        // apart than the nearest distance so far cannot come nearer, so it is not measured.
         float best = float.PositiveInfinity;
-        foreach (var a in Fixtures)
+        while (true)
         {
+            int next = -1;
+            float gap = float.PositiveInfinity;
+            for (int k = 0; k < pairs; k++)
+                if (gaps[k] < gap) { gap = gaps[k]; next = k; }
+            if (next < 0 || gap > best + Slack) break;
+            gaps[next] = float.PositiveInfinity;
+            var a = Fixtures[next / nb];
+            var b = other.Fixtures[next % nb];
             a.Body.GetTransform(out ATransform ta);
-            foreach (var b in other.Fixtures)
-            {
-                b.Body.GetTransform(out ATransform tb);
-                var input = new DistanceInput { ProxyA = new DistanceProxy(a.Shape, 0), ProxyB = new DistanceProxy(b.Shape, 0), TransformA = ta, TransformB = tb, UseRadii = true };
-                var cache = new SimplexCache();
-                nkast.Aether.Physics2D.Collision.Distance.ComputeDistance(out DistanceOutput output, out cache, input);
-                best = Math.Min(best, output.Distance);
-            }
+            b.Body.GetTransform(out ATransform tb);
+            var input = new DistanceInput { ProxyA = new DistanceProxy(a.Shape, 0), ProxyB = new DistanceProxy(b.Shape, 0), TransformA = ta, TransformB = tb, UseRadii = true };
+            nkast.Aether.Physics2D.Collision.Distance.ComputeDistance(out DistanceOutput output, out _, input);
+            best = Math.Min(best, output.Distance);
         }
         return best;
+    }
+
+    // Far more than the engine's rounding in a distance, far less than anything on a board.
+    const float Slack = 1e-3f;
+
+    /// <summary>
+    /// A box around each fixture's shape with its skin (the engine's distance counts a polygon's skin as shape;
+    /// a circle's box holds its radius already, and holding it twice only makes the box looser).
+    /// </summary>
+    static void Reaches(List<Fixture> fixtures, Span<AABB> into)
+    {
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            var f = fixtures[i];
+            f.Body.GetTransform(out ATransform t);
+            f.Shape.ComputeAABB(out AABB box, ref t, 0);
+            float r = f.Shape.Radius;
+            into[i] = new AABB(new AVec(box.LowerBound.X - r, box.LowerBound.Y - r), new AVec(box.UpperBound.X + r, box.UpperBound.Y + r));
+        }
+    }
+
+    /// <summary>How far apart two boxes lie (0 when they meet): no point of one is nearer to the other.</summary>
+    static float Gap(in AABB a, in AABB b)
+    {
+        float dx = Math.Max(0, Math.Max(a.LowerBound.X - b.UpperBound.X, b.LowerBound.X - a.UpperBound.X));
+        float dy = Math.Max(0, Math.Max(a.LowerBound.Y - b.UpperBound.Y, b.LowerBound.Y - a.UpperBound.Y));
+        return MathF.Sqrt(dx * dx + dy * dy);
     }
 
     /// <summary>World-space bounds of the collider's shapes.</summary>

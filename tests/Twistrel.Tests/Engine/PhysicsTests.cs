@@ -199,4 +199,59 @@ public class PhysicsTests : EngineTest
         }
         return string.Join("\n", parts);
     }
+
+    /// <summary>
+    /// Distance and Overlaps skip fixture pairs whose boxes lie apart; they must still give exactly the engine's
+    /// answer over every pair: rounded planks and circles apart, grazing and crossing, turned and not.
+    /// </summary>
+    [Fact]
+    public void Distance_and_overlap_are_the_engines_own_over_every_fixture_pair()
+    {
+        var rng = new Random(5);
+        var plank = Plank("plank", Vector2.Zero);
+        plank.body.FreezeAll = true;
+        var ball = new SceneObject("ball");
+        var circle = ball.AddComponent<CircleCollider2D>();
+        circle.Radius = 0.3f;
+        var other = Plank("other", Vector2.Zero, 7);
+        other.body.FreezeAll = true;
+        int near = 0;
+        for (int i = 0; i < 300; i++)
+        {
+            var at = new Vector2(rng.NextSingle() * 12 - 6, rng.NextSingle() * 3 - 1.5f);
+            ball.Transform.Position = new Vector3(at, 0);
+            other.body.SetPosition(at + new Vector2(rng.NextSingle() * 2 - 1, rng.NextSingle() * 0.8f));
+            other.body.Transform.Angle = rng.NextSingle() * 360;
+            foreach (var (a, b) in new (Collider2D, Collider2D)[] { (circle, plank.box), (plank.box, circle), (other.box, plank.box) })
+            {
+                float d = a.Distance(b);
+                Assert.Equal(EngineDistance(a, b), d);
+                Assert.Equal(d < 0, a.Overlaps(b));
+                if (Math.Abs(d) < 0.05f) near++;
+            }
+        }
+        Assert.True(near > 5, "some pairs must graze");
+    }
+
+    static float EngineDistance(Collider2D x, Collider2D y)
+    {
+        float best = float.PositiveInfinity;
+        bool overlap = false;
+        foreach (var a in x.Fixtures)
+            foreach (var b in y.Fixtures)
+            {
+                a.Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform ta);
+                b.Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform tb);
+                overlap |= nkast.Aether.Physics2D.Collision.Collision.TestOverlap(a.Shape, 0, b.Shape, 0, ref ta, ref tb);
+                var input = new nkast.Aether.Physics2D.Collision.DistanceInput
+                {
+                    ProxyA = new nkast.Aether.Physics2D.Collision.DistanceProxy(a.Shape, 0),
+                    ProxyB = new nkast.Aether.Physics2D.Collision.DistanceProxy(b.Shape, 0),
+                    TransformA = ta, TransformB = tb, UseRadii = true,
+                };
+                nkast.Aether.Physics2D.Collision.Distance.ComputeDistance(out var output, out _, input);
+                best = Math.Min(best, output.Distance);
+            }
+        return overlap ? -0.001f : best;
+    }
 }
