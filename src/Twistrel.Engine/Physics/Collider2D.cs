@@ -251,26 +251,11 @@ public abstract class Collider2D : Component, ITransformListener
     public bool Overlaps(Collider2D other)
     {
         SyncNow(); other.SyncNow();
-        int na = Fixtures.Count, nb = other.Fixtures.Count;
-        if (na == 0 || nb == 0) return false;
-        Span<AABB> mine = na <= 32 ? stackalloc AABB[na] : new AABB[na];
-        Span<AABB> theirs = nb <= 32 ? stackalloc AABB[nb] : new AABB[nb];
-        Reaches(Fixtures, mine);
-        Reaches(other.Fixtures, theirs);
-        for (int i = 0; i < na; i++)
-        {
-            var a = Fixtures[i];
-            a.Body.GetTransform(out ATransform ta);
-            for (int j = 0; j < nb; j++)
-            {
-                // Shapes whose reaches lie apart cannot touch: the engine's test would say so.
-                if (Gap(mine[i], theirs[j]) > Slack) continue;
-                var b = other.Fixtures[j];
-                b.Body.GetTransform(out ATransform tb);
-                if (Collision.TestOverlap(a.Shape, 0, b.Shape, 0, ref ta, ref tb)) return true;
-            }
-        }
-        return false;
+        int pairs = Fixtures.Count * other.Fixtures.Count;
+        if (pairs == 0) return false;
+        Span<float> gaps = pairs <= 256 ? stackalloc float[pairs] : new float[pairs];
+        Gaps(other, gaps);
+        return Touches(other, gaps);
     }
 
     /// <summary>
@@ -281,19 +266,14 @@ public abstract class Collider2D : Component, ITransformListener
     {
         AttachedRigidbody?.BuildPending();
         other.AttachedRigidbody?.BuildPending();
-        int na = Fixtures.Count, nb = other.Fixtures.Count;
-        if (na == 0 || nb == 0) return float.PositiveInfinity;
-        if (Overlaps(other)) return -0.001f;
-        Span<AABB> mine = na <= 32 ? stackalloc AABB[na] : new AABB[na];
-        Span<AABB> theirs = nb <= 32 ? stackalloc AABB[nb] : new AABB[nb];
-        Reaches(Fixtures, mine);
-        Reaches(other.Fixtures, theirs);
-        int pairs = na * nb;
+        int nb = other.Fixtures.Count, pairs = Fixtures.Count * nb;
+        if (pairs == 0) return float.PositiveInfinity;
+        SyncNow(); other.SyncNow();
         Span<float> gaps = pairs <= 256 ? stackalloc float[pairs] : new float[pairs];
-        for (int i = 0; i < na; i++)
-            for (int j = 0; j < nb; j++) gaps[i * nb + j] = Gap(mine[i], theirs[j]);
-        // The engine's distance of the fixture pairs, nearest reaches first: a pair whose reaches lie farther
-        // apart than the nearest distance so far cannot come nearer, so it is not measured.
+        Gaps(other, gaps);
+        if (Touches(other, gaps)) return -0.001f;
+        // The engine's distance of the fixture pairs, nearest boxes first: a pair whose boxes lie farther apart
+        // than the nearest distance so far cannot come nearer, so it is not measured.
         float best = float.PositiveInfinity;
         while (true)
         {
@@ -314,32 +294,59 @@ public abstract class Collider2D : Component, ITransformListener
         return best;
     }
 
-    // Far more than the engine's rounding in a distance, far less than anything on a board.
-    const float Slack = 1e-3f;
+    /// <summary>Whether any fixture pair overlaps by the engine's test, in the engine's pair order.</summary>
+    bool Touches(Collider2D other, ReadOnlySpan<float> gaps)
+    {
+        int nb = other.Fixtures.Count;
+        for (int i = 0; i < Fixtures.Count; i++)
+        {
+            var a = Fixtures[i];
+            a.Body.GetTransform(out ATransform ta);
+            for (int j = 0; j < nb; j++)
+            {
+                // Shapes whose boxes lie apart cannot touch: the engine's test would say so.
+                if (gaps[i * nb + j] > Slack) continue;
+                var b = other.Fixtures[j];
+                b.Body.GetTransform(out ATransform tb);
+                if (Collision.TestOverlap(a.Shape, 0, b.Shape, 0, ref ta, ref tb)) return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>
-    /// A box around each fixture's shape with its skin (the engine's distance counts a polygon's skin as shape;
-    /// a circle's box holds its radius already, and holding it twice only makes the box looser).
+    /// How far apart each pair of fixtures' boxes lie, mine by theirs. A box holds its shape with its skin (the
+    /// engine's distance counts a polygon's skin as shape; a circle's box holds its radius already, and holding it
+    /// twice only makes the box looser), so no point of one shape is nearer than that to the other.
     /// </summary>
-    static void Reaches(List<Fixture> fixtures, Span<AABB> into)
+    void Gaps(Collider2D other, Span<float> into)
     {
-        for (int i = 0; i < fixtures.Count; i++)
+        int nb = other.Fixtures.Count;
+        Span<AABB> theirs = nb <= 32 ? stackalloc AABB[nb] : new AABB[nb];
+        for (int j = 0; j < nb; j++) theirs[j] = Reach(other.Fixtures[j]);
+        for (int i = 0; i < Fixtures.Count; i++)
         {
-            var f = fixtures[i];
-            f.Body.GetTransform(out ATransform t);
-            f.Shape.ComputeAABB(out AABB box, ref t, 0);
-            float r = f.Shape.Radius;
-            into[i] = new AABB(new AVec(box.LowerBound.X - r, box.LowerBound.Y - r), new AVec(box.UpperBound.X + r, box.UpperBound.Y + r));
+            var mine = Reach(Fixtures[i]);
+            for (int j = 0; j < nb; j++)
+            {
+                ref var box = ref theirs[j];
+                float dx = Math.Max(0, Math.Max(mine.LowerBound.X - box.UpperBound.X, box.LowerBound.X - mine.UpperBound.X));
+                float dy = Math.Max(0, Math.Max(mine.LowerBound.Y - box.UpperBound.Y, box.LowerBound.Y - mine.UpperBound.Y));
+                into[i * nb + j] = MathF.Sqrt(dx * dx + dy * dy);
+            }
         }
     }
 
-    /// <summary>How far apart two boxes lie (0 when they meet): no point of one is nearer to the other.</summary>
-    static float Gap(in AABB a, in AABB b)
+    static AABB Reach(Fixture f)
     {
-        float dx = Math.Max(0, Math.Max(a.LowerBound.X - b.UpperBound.X, b.LowerBound.X - a.UpperBound.X));
-        float dy = Math.Max(0, Math.Max(a.LowerBound.Y - b.UpperBound.Y, b.LowerBound.Y - a.UpperBound.Y));
-        return MathF.Sqrt(dx * dx + dy * dy);
+        f.Body.GetTransform(out ATransform t);
+        f.Shape.ComputeAABB(out AABB box, ref t, 0);
+        float r = f.Shape.Radius;
+        return new AABB(new AVec(box.LowerBound.X - r, box.LowerBound.Y - r), new AVec(box.UpperBound.X + r, box.UpperBound.Y + r));
     }
+
+    // Far more than the engine's rounding in a distance, far less than anything on a board.
+    const float Slack = 1e-3f;
 
     /// <summary>World-space bounds of the collider's shapes.</summary>
     public Rect Bounds
