@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Runtime.Intrinsics;
 using Twistrel.Engine;
 using Twistrel.Game.Foundation;
 using Twistrel.Game.Services;
@@ -152,16 +152,17 @@ public sealed class LevelDataMgr : WorldSingleton<LevelDataMgr>
     {
         if (key == null || key.Length == 0) return from;
         var to = new byte[from.Length];
-        int pos = 0, width = Vector<byte>.Count, span = width * key.Length;
+        int pos = 0, width = Vector128<byte>.Count, span = width * key.Length;
         // The level file is read at every start: the bulk goes a vector at a time against the key laid out
-        // over a whole number of vectors, so the key's phase is the same at every span.
-        if (Vector.IsHardwareAccelerated && span <= MaxKeySpan && from.Length >= span)
+        // over a whole number of vectors, so the key's phase is the same at every span. A fixed-width vector,
+        // as the width of Vector<T> is the machine's, looked up the first time precompiled code asks.
+        if (Vector128.IsHardwareAccelerated && span <= MaxKeySpan && from.Length >= span)
         {
             Span<byte> tile = stackalloc byte[span];
             for (int i = 0; i < span; i++) tile[i] = key[i % key.Length];
             for (; pos + span <= from.Length; pos += span)
                 for (int j = 0; j < span; j += width)
-                    (new Vector<byte>(from, pos + j) ^ new Vector<byte>(tile[j..])).CopyTo(to, pos + j);
+                    (Vector128.Create<byte>(from.AsSpan(pos + j)) ^ Vector128.Create<byte>(tile[j..])).CopyTo(to.AsSpan(pos + j));
         }
         for (; pos < from.Length; pos++) to[pos] = (byte)(from[pos] ^ key[pos % key.Length]);
         return to;
