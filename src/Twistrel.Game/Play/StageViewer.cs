@@ -22,10 +22,11 @@ public sealed class StageViewer : Component
 
     IEnumerator Show()
     {
-        // The board's files are read on a worker while the bundles open.
-        BoardTemplates.Prefetch();
         var bundles = BundleManager.Create();
         var init = bundles.Init(BundleSettings.LoadBuiltIn());
+        // The board's files are read on a worker while the bundles open; started after the settings above, whose
+        // first read the worker would only slow.
+        BoardTemplates.Prefetch();
         while (!init.IsDone) yield return null;
         var levels = LevelDataMgr.Create();
         if (!LevelDataMgr.Loader.HasStage(StageId))
