@@ -117,20 +117,33 @@ public sealed class AssetBundle
             return null;
         }
         using var s = e.Open();
-        // Sized by the claim (under the limit by now): an honest entry is read without regrowing or a last copy.
-        using var buf = new MemoryStream((int)e.Length);
+        // Sized by the claim (under the limit by now): an honest entry inflates straight into its array.
+        var whole = new byte[e.Length];
+        int got = s.ReadAtLeast(whole, whole.Length, throwOnEndOfStream: false);
+        int more = got == whole.Length ? s.ReadByte() : -1;
+        if (got == whole.Length && more < 0) return whole;
+        // Any other goes on through a growing buffer, as far as it inflates and the limit allows.
+        using var buf = new MemoryStream();
+        buf.Write(whole, 0, got);
+        if (more >= 0)
+        {
+            if (buf.Length + 1 > limit) return PastLimit(path, e, limit);
+            buf.WriteByte((byte)more);
+        }
         var chunk = new byte[81920];
         int n;
         while ((n = s.Read(chunk, 0, chunk.Length)) > 0)
         {
-            if (buf.Length + n > limit)
-            {
-                Log.Error($"[AssetBundle]: entry {e.FullName} in {path} inflates past the {limit} bytes an entry may hold; left out");
-                return null;
-            }
+            if (buf.Length + n > limit) return PastLimit(path, e, limit);
             buf.Write(chunk, 0, n);
         }
-        return buf.Length == buf.Capacity ? buf.GetBuffer() : buf.ToArray();
+        return buf.ToArray();
+    }
+
+    static byte[]? PastLimit(string path, ZipArchiveEntry e, long limit)
+    {
+        Log.Error($"[AssetBundle]: entry {e.FullName} in {path} inflates past the {limit} bytes an entry may hold; left out");
+        return null;
     }
 
     /// <summary>Opens a bundle for a routine to wait on; the result is ready when the wait ends.</summary>

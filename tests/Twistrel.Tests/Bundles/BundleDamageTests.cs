@@ -50,6 +50,30 @@ public sealed class BundleDamageTests : EngineTest
         Assert.Contains(says, line);
     }
 
+    [Theory]
+    [InlineData(0u)]
+    [InlineData(5u)]
+    [InlineData(39u)]
+    [InlineData(40u)]
+    [InlineData(41u)]
+    [InlineData(200000u)]
+    public void An_entry_that_declares_another_size_reads_as_far_as_its_data_inflates(uint declared)
+    {
+        var body = "some text of a, long enough to deflate!!"u8.ToArray();
+        var path = Write("sized.ab", DeclareSize(Zip(("a.bytes", body), ("b.txt", Text)), "a.bytes", declared));
+        byte[]? inflated;
+        // What the archive's own stream gives, read to its end.
+        using (var zip = new System.IO.Compression.ZipArchive(new MemoryStream(File.ReadAllBytes(path))))
+        {
+            using var s = zip.GetEntry("a.bytes")!.Open();
+            using var all = new MemoryStream();
+            try { s.CopyTo(all); inflated = all.ToArray(); }
+            catch (InvalidDataException) { inflated = null; }
+        }
+        var bundle = AssetBundle.LoadFromFile(path, verifyCrc: false);
+        Assert.Equal(inflated == null ? null : Convert.ToHexString(inflated), bundle?.LoadAsset<TextAsset>("a.bytes") is { } t ? Convert.ToHexString(t.Bytes) : null);
+    }
+
     public static TheoryData<string, Func<byte[], byte[]>> Broken => new()
     {
         { "cut in half", z => z[..(z.Length / 2)] },
