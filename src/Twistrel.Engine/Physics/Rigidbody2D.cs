@@ -67,14 +67,28 @@ public sealed class Rigidbody2D : Component, ITransformListener
     public Vector2 Velocity
     {
         get => Body == null ? _pendingVelocity : new Vector2(Body.LinearVelocity.X, Body.LinearVelocity.Y);
-        set { _pendingVelocity = value; if (Body != null) Body.LinearVelocity = new AVec(value.X, value.Y); }
+        set
+        {
+            _pendingVelocity = value;
+            if (Body == null) return;
+            // Shapes still to be made are made first: making them moves the mass centre, which the engine turns into
+            // velocity on a turning body, so they must be made at the velocity they were asked for at.
+            BuildPending();
+            Body.LinearVelocity = new AVec(value.X, value.Y);
+        }
     }
 
     /// <summary>Degrees per second, counter-clockwise positive.</summary>
     public float AngularVelocity
     {
         get => Body == null ? _pendingAngular : Body.AngularVelocity * 180f / MathF.PI;
-        set { _pendingAngular = value; if (Body != null) Body.AngularVelocity = value * MathF.PI / 180f; }
+        set
+        {
+            _pendingAngular = value;
+            if (Body == null) return;
+            BuildPending();
+            Body.AngularVelocity = value * MathF.PI / 180f;
+        }
     }
 
     public Vector2 Position => Body == null ? new Vector2(Transform.Position.X, Transform.Position.Y) : new Vector2(Body.Position.X, Body.Position.Y);

@@ -153,6 +153,7 @@ public class PhysicsTests : EngineTest
     [InlineData("friction after")]
     [InlineData("asked about")]
     [InlineData("collider off and on")]
+    [InlineData("set spinning")]
     public void Colliders_of_a_switched_off_body_come_out_as_those_of_one_left_on(string change)
     {
         // Both planks take every change at the same moments, one switched on throughout.
@@ -164,6 +165,7 @@ public class PhysicsTests : EngineTest
             if (change == "collider off and on") { end.Enabled = false; end.Enabled = true; }
             box.Offset = new Vector2(0.5f, 0);
             if (change == "friction after") box.Friction = 0.9f;
+            if (change == "set spinning") { rb.Velocity = new Vector2(1, 0); rb.AngularVelocity = 90; }
         }
         planks[1].rb.Simulated = true;
         Assert.Equal(Shape(planks[0].rb), Shape(planks[1].rb));
@@ -186,7 +188,11 @@ public class PhysicsTests : EngineTest
     static string Shape(Rigidbody2D rb)
     {
         var body = rb.Body!;
-        var parts = new List<string> { $"mass {body.Mass:R} inertia {body.Inertia:R} centre {body.LocalCenter.X:R},{body.LocalCenter.Y:R}" };
+        var parts = new List<string>
+        {
+            $"mass {body.Mass:R} inertia {body.Inertia:R} centre {body.LocalCenter.X:R},{body.LocalCenter.Y:R}",
+            $"velocity {body.LinearVelocity.X:R},{body.LinearVelocity.Y:R} turning {body.AngularVelocity:R}",
+        };
         foreach (var f in body.FixtureList)
         {
             string outline = f.Shape switch
