@@ -46,36 +46,78 @@ public sealed class AssetBundle
     /// </summary>
     public static AssetBundle? LoadFromFile(string path, bool verifyCrc = true, long offset = 0)
     {
-        byte[] data;
-        try
-        {
-            if (!File.Exists(path))
-            {
-                Log.Error($"[AssetBundle]: no bundle file at {path}");
-                return null;
-            }
-            long length = new FileInfo(path).Length;
-            if (length > MaxFileBytes)
-            {
-                Log.Error($"[AssetBundle]: {path} is {length} bytes, more than the {MaxFileBytes} a bundle may have");
-                return null;
-            }
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            Log.Error($"[AssetBundle]: cannot open {path}: {e.Message}");
-            return null;
-        }
-        return FromBytes(path, data, verifyCrc, offset);
+        ReadAhead? ahead;
+        lock (Pending) Pending.Remove((path, verifyCrc, offset), out ahead);
+        var (bundle, errors) = ahead?.Take() as Opened ?? Open(path, verifyCrc, offset);
+        foreach (var e in errors) Log.Error(e);
+        return bundle;
     }
 
     /// <summary>As <see cref="LoadFromFile"/>, over bytes already read; <paramref name="path"/> names the bundle in errors.</summary>
     public static AssetBundle? FromBytes(string path, byte[] data, bool verifyCrc = true, long offset = 0)
     {
+        var errors = new List<string>();
+        var bundle = FromBytes(path, data, verifyCrc, offset, errors);
+        foreach (var e in errors) Log.Error(e);
+        return bundle;
+    }
+
+    static readonly Dictionary<(string, bool, long), ReadAhead> Pending = DroppedOnReset();
+
+    static Dictionary<(string, bool, long), ReadAhead> DroppedOnReset()
+    {
+        FrameLoop.RegisterReset(() => { lock (Pending) Pending.Clear(); });
+        return new();
+    }
+
+    /// <summary>
+    /// Starts opening a bundle file on a worker thread, for a <see cref="LoadFromFile"/> of the same file and
+    /// arguments soon after, which takes what the worker read (or reads it itself if the worker has not begun)
+    /// and logs its errors then, as if it had opened the file alone.
+    /// </summary>
+    public static void Prefetch(string path, bool verifyCrc = true, long offset = 0)
+    {
+        var read = new ReadAhead(() => Open(path, verifyCrc, offset));
+        lock (Pending)
+            if (!Pending.TryAdd((path, verifyCrc, offset), read)) return;
+        ReadAhead.Start(new List<ReadAhead> { read }, "Bundle prefetch");
+    }
+
+    // An open's result and what it has to say, kept for the thread that asked: the worker logs nothing.
+    sealed record Opened(AssetBundle? Bundle, List<string> Errors);
+
+    static Opened Open(string path, bool verifyCrc, long offset)
+    {
+        var errors = new List<string>();
+        byte[] data;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                errors.Add($"[AssetBundle]: no bundle file at {path}");
+                return new(null, errors);
+            }
+            long length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+            {
+                errors.Add($"[AssetBundle]: {path} is {length} bytes, more than the {MaxFileBytes} a bundle may have");
+                return new(null, errors);
+            }
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            errors.Add($"[AssetBundle]: cannot open {path}: {e.Message}");
+            return new(null, errors);
+        }
+        return new(FromBytes(path, data, verifyCrc, offset, errors), errors);
+    }
+
+    static AssetBundle? FromBytes(string path, byte[] data, bool verifyCrc, long offset, List<string> errors)
+    {
         if (offset < 0 || offset > data.Length)
         {
-            Log.Error($"[AssetBundle]: {path} is shorter than its offset {offset}");
+            errors.Add($"[AssetBundle]: {path} is shorter than its offset {offset}");
             return null;
         }
         string? entryName = null;
@@ -88,11 +130,11 @@ public sealed class AssetBundle
             {
                 entryName = e.FullName;
                 if (e.FullName.EndsWith('/')) continue;
-                var bytes = ReadEntry(path, e);
+                var bytes = ReadEntry(path, e, errors);
                 if (bytes == null) continue;
                 if (verifyCrc && Crc32.HashToUInt32(bytes) != e.Crc32)
                 {
-                    Log.Error($"[AssetBundle]: CRC mismatch of {e.FullName} in {path}");
+                    errors.Add($"[AssetBundle]: CRC mismatch of {e.FullName} in {path}");
                     return null;
                 }
                 entries[e.FullName] = bytes;
@@ -102,18 +144,18 @@ public sealed class AssetBundle
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // Whatever the bytes: a broken archive is a logged refusal, never an error out of the open.
-            Log.Error($"[AssetBundle]: cannot open {path}{(entryName == null ? "" : $" at entry {entryName}")}: {e.Message}");
+            errors.Add($"[AssetBundle]: cannot open {path}{(entryName == null ? "" : $" at entry {entryName}")}: {e.Message}");
             return null;
         }
     }
 
     // The declared sizes are only claims: the buffer grows with what actually inflates, up to the limit.
-    static byte[]? ReadEntry(string path, ZipArchiveEntry e)
+    static byte[]? ReadEntry(string path, ZipArchiveEntry e, List<string> errors)
     {
         long limit = MaxEntryBytes;
         if (e.Length > limit || e.CompressedLength > limit)
         {
-            Log.Error($"[AssetBundle]: entry {e.FullName} in {path} declares {Math.Max(e.Length, e.CompressedLength)} bytes, more than the {limit} an entry may hold; left out");
+            errors.Add($"[AssetBundle]: entry {e.FullName} in {path} declares {Math.Max(e.Length, e.CompressedLength)} bytes, more than the {limit} an entry may hold; left out");
             return null;
         }
         using var s = e.Open();
@@ -127,22 +169,22 @@ public sealed class AssetBundle
         buf.Write(whole, 0, got);
         if (more >= 0)
         {
-            if (buf.Length + 1 > limit) return PastLimit(path, e, limit);
+            if (buf.Length + 1 > limit) return PastLimit(path, e, limit, errors);
             buf.WriteByte((byte)more);
         }
         var chunk = new byte[81920];
         int n;
         while ((n = s.Read(chunk, 0, chunk.Length)) > 0)
         {
-            if (buf.Length + n > limit) return PastLimit(path, e, limit);
+            if (buf.Length + n > limit) return PastLimit(path, e, limit, errors);
             buf.Write(chunk, 0, n);
         }
         return buf.ToArray();
     }
 
-    static byte[]? PastLimit(string path, ZipArchiveEntry e, long limit)
+    static byte[]? PastLimit(string path, ZipArchiveEntry e, long limit, List<string> errors)
     {
-        Log.Error($"[AssetBundle]: entry {e.FullName} in {path} inflates past the {limit} bytes an entry may hold; left out");
+        errors.Add($"[AssetBundle]: entry {e.FullName} in {path} inflates past the {limit} bytes an entry may hold; left out");
         return null;
     }
 

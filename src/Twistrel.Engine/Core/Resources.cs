@@ -1,4 +1,3 @@
-using System.Runtime.ExceptionServices;
 using Twistrel.Engine.Audio;
 using Twistrel.Engine.Rendering;
 using Twistrel.Engine.UI;
@@ -28,7 +27,7 @@ public static class Resources
 
     static readonly Dictionary<Type, Func<string, object?>> Loaders = new(BuiltIn);
     static readonly Dictionary<(Type, string), object> Cache = KeptUntilReset();
-    static readonly Dictionary<(Type, string), Prefetched> Pending = new(TypeAndNameComparer.Instance);
+    static readonly Dictionary<(Type, string), (Func<string, object?> Load, ReadAhead Read)> Pending = new(TypeAndNameComparer.Instance);
     static string? _cachedRoot;
 
     // Registered by a field initializer, not a static constructor: the generic loads of a class with a static
@@ -67,7 +66,7 @@ public static class Resources
     public static T? Load<T>(string path) where T : class
     {
         Func<string, object?>? load;
-        Prefetched? ahead;
+        ReadAhead? ahead = null;
         var key = (typeof(T), path ?? "");
         lock (Loaders)
         {
@@ -75,7 +74,7 @@ public static class Resources
             if (Cache.TryGetValue(key, out var kept)) return (T)kept;
             Loaders.TryGetValue(typeof(T), out load);
             // A prefetch by a loader since replaced is not this type's load any more.
-            if (Pending.Remove(key, out ahead) && ahead.Load != load) ahead = null;
+            if (Pending.Remove(key, out var pending) && pending.Load == load) ahead = pending.Read;
         }
         if (load == null) return null;
         T? loaded;
@@ -114,7 +113,7 @@ public static class Resources
     /// </summary>
     public static void Prefetch(IEnumerable<(Type Type, string Path)> resources)
     {
-        var batch = new List<Prefetched>();
+        var batch = new List<ReadAhead>();
         lock (Loaders)
         {
             UseRoot();
@@ -122,40 +121,12 @@ public static class Resources
             {
                 var key = (type, path ?? "");
                 if (Cache.ContainsKey(key) || Pending.ContainsKey(key) || !Loaders.TryGetValue(type, out var load)) continue;
-                var ahead = new Prefetched(load, key.Item2);
-                Pending[key] = ahead;
-                batch.Add(ahead);
+                var read = new ReadAhead(() => load(key.Item2));
+                Pending[key] = (load, read);
+                batch.Add(read);
             }
         }
-        if (batch.Count == 0) return;
-        new Thread(() => { foreach (var ahead in batch) ahead.TryRun(); }) { IsBackground = true, Name = "Resources prefetch" }.Start();
-    }
-
-    /// <summary>One read started ahead: run once, by whoever claims it first; the others wait for its result.</summary>
-    sealed class Prefetched(Func<string, object?> load, string path)
-    {
-        public readonly Func<string, object?> Load = load;
-        readonly ManualResetEventSlim _done = new();
-        int _claimed;
-        object? _result;
-        ExceptionDispatchInfo? _error;
-
-        public void TryRun()
-        {
-            if (Interlocked.Exchange(ref _claimed, 1) != 0) return;
-            try { _result = Load(path); }
-            catch (Exception e) { _error = ExceptionDispatchInfo.Capture(e); }
-            _done.Set();
-        }
-
-        /// <summary>The read's result, reading it now when the worker has not come to it; its failure is thrown here.</summary>
-        public object? Take()
-        {
-            TryRun();
-            _done.Wait();
-            _error?.Throw();
-            return _result;
-        }
+        ReadAhead.Start(batch, "Resources prefetch");
     }
 
     /// <summary>

@@ -57,6 +57,16 @@ public sealed class BundleLoader : ILoader
         return loaded?.Bundle?.LoadAsset<T>(path);
     }
 
+    public void Prefetch(string path)
+    {
+        if (!Exist(path, false, false)) return;
+        // The asset's own bundle; what its open would refuse is left to it, to say so once.
+        var name = _dataManager.GetBundleName(path);
+        if (_bundleDict.ContainsKey(name) || !BundleDataManager.IsPlainFileName(name)
+            || !_dataManager.TryGetBundleInfoEx(name, out var info) || info.FileStatus == BundleFileStatus.NeedDownload) return;
+        if (FilePath(name, info.FileStatus) is { } file) _encryptionProvider.Prefetch(file);
+    }
+
     /// <summary>Opens the bundle after every bundle it reaches, each given one reference per dependency path to it.</summary>
     LoadedAssetBundle? LoadBundle(string bundleName)
     {

@@ -107,6 +107,9 @@ public sealed class BundleManager : Component
     /// <summary>The asset at once, or none when the path is not catalogued or the asset cannot be had.</summary>
     public T? Load<T>(string path) where T : class => _loader?.Load<T>(path);
 
+    /// <summary>Starts opening the bundle files of an asset on a worker, for a Load of it a little later.</summary>
+    public void Prefetch(string path) => _loader?.Prefetch(path);
+
     public AssetRequest? LoadAsync<T>(string path, Action<AssetRequest>? onComplete = null) where T : class
         => _loader?.LoadAsync<T>(path, onComplete);
 

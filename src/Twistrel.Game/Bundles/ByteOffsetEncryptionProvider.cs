@@ -8,4 +8,5 @@ public sealed class ByteOffsetEncryptionProvider : IEncryptionProvider
     public const int Offset = 32;
     public AssetBundle? LoadAssetBundle(string loadPath) => AssetBundle.LoadFromFile(loadPath, verifyCrc: false, Offset);
     public AssetBundleCreateRequest LoadAssetBundleAsync(string loadPath) => AssetBundle.LoadFromFileAsync(loadPath, verifyCrc: false, Offset);
+    public void Prefetch(string loadPath) => AssetBundle.Prefetch(loadPath, verifyCrc: false, Offset);
 }

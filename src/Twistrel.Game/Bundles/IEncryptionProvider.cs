@@ -7,4 +7,6 @@ public interface IEncryptionProvider
 {
     AssetBundle? LoadAssetBundle(string loadPath);
     AssetBundleCreateRequest LoadAssetBundleAsync(string loadPath);
+    /// <summary>Starts opening the file on a worker, for a LoadAssetBundle of it soon after.</summary>
+    void Prefetch(string loadPath);
 }

@@ -7,4 +7,5 @@ public sealed class NoneEncryptionProvider : IEncryptionProvider
 {
     public AssetBundle? LoadAssetBundle(string loadPath) => AssetBundle.LoadFromFile(loadPath, verifyCrc: true);
     public AssetBundleCreateRequest LoadAssetBundleAsync(string loadPath) => AssetBundle.LoadFromFileAsync(loadPath, verifyCrc: true);
+    public void Prefetch(string loadPath) => AssetBundle.Prefetch(loadPath, verifyCrc: true);
 }

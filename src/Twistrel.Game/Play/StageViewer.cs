@@ -28,6 +28,9 @@ public sealed class StageViewer : Component
         // first read the worker would only slow.
         BoardTemplates.Prefetch();
         while (!init.IsDone) yield return null;
+        // The level file's bundle is opened on a worker while the play view is made.
+        bundles.Prefetch(LevelDataMgr.LevelPath);
+        GameViewFactory.CreatePlayViewManager(0);
         var levels = LevelDataMgr.Create();
         if (!LevelDataMgr.Loader.HasStage(StageId))
         {
@@ -36,7 +39,6 @@ public sealed class StageViewer : Component
             Application.Quit(2);
             yield break;
         }
-        GameViewFactory.CreatePlayViewManager(0);
         var data = levels.GetGridStoreData(StageId);
         if (data.Blocks!.Count == 0 || !GridView.Instance.StartGame(data))
         {

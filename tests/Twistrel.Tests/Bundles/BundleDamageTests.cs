@@ -137,4 +137,37 @@ public sealed class BundleDamageTests : EngineTest
         var line = Assert.Single(Logged, l => l.level == LogLevel.Error).text;
         Assert.True(line.Contains("bad.png") && line.Contains("pictures.ab"), what + ": " + line);
     }
+
+    public static TheoryData<string> Opens => new() { "good", "declares", "cut in half", "crc spoilt", "missing" };
+
+    [Theory, MemberData(nameof(Opens))]
+    public void A_bundle_opened_ahead_on_a_worker_is_what_a_plain_open_gives_and_is_reported_by_the_load(string kind)
+    {
+        var zip = Zip(("a.txt", "some text of a, long enough to deflate"u8.ToArray()), ("b.txt", Text));
+        var bytes = kind switch
+        {
+            "declares" => DeclareSize(Zip(("big.bytes", Zeros), ("b.txt", Text)), "big.bytes", 0xFFFFFFF0),
+            "cut in half" => zip[..(zip.Length / 2)],
+            "crc spoilt" => DeclareCrc(zip, "b.txt", 12345),
+            _ => zip,
+        };
+        var path = Path.Combine(_dir, kind + ".ab");
+        if (kind != "missing") File.WriteAllBytes(path, bytes);
+
+        var plain = AssetBundle.LoadFromFile(path);
+        var plainLog = Logged.ToList();
+        Logged.Clear();
+        var threads = new List<int>();
+        Log.AddSink((_, _) => { lock (threads) threads.Add(Environment.CurrentManagedThreadId); });
+        AssetBundle.Prefetch(path);
+        var ahead = AssetBundle.LoadFromFile(path);
+
+        Assert.Equal(plain?.GetAllAssetNames().Order(), ahead?.GetAllAssetNames().Order());
+        if (plain != null)
+            foreach (var name in plain.GetAllAssetNames())
+                Assert.Equal(plain.LoadAsset<TextAsset>(name)!.Bytes, ahead!.LoadAsset<TextAsset>(name)!.Bytes);
+        Assert.Equal(plainLog, Logged);
+        Assert.All(threads, t => Assert.Equal(Environment.CurrentManagedThreadId, t));
+        Assert.Equal(kind != "good", plainLog.Count > 0);
+    }
 }

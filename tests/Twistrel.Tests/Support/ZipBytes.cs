@@ -19,16 +19,21 @@ public static class ZipBytes
     }
 
     /// <summary>A copy whose entry declares another size in its local header and in the central directory.</summary>
-    public static byte[] DeclareSize(byte[] zip, string entry, uint size)
+    public static byte[] DeclareSize(byte[] zip, string entry, uint size) => Declare(zip, entry, 22, 24, size);
+
+    /// <summary>A copy whose entry declares another CRC-32 in its local header and in the central directory.</summary>
+    public static byte[] DeclareCrc(byte[] zip, string entry, uint crc) => Declare(zip, entry, 14, 16, crc);
+
+    static byte[] Declare(byte[] zip, string entry, int localAt, int centralAt, uint value)
     {
         var z = (byte[])zip.Clone();
         for (int i = 0; i + 46 <= z.Length; i++)
         {
             uint sig = BinaryPrimitives.ReadUInt32LittleEndian(z.AsSpan(i));
             if (sig == 0x04034b50 && Name(z, i + 30, BinaryPrimitives.ReadUInt16LittleEndian(z.AsSpan(i + 26))) == entry)
-                BinaryPrimitives.WriteUInt32LittleEndian(z.AsSpan(i + 22), size);
+                BinaryPrimitives.WriteUInt32LittleEndian(z.AsSpan(i + localAt), value);
             if (sig == 0x02014b50 && Name(z, i + 46, BinaryPrimitives.ReadUInt16LittleEndian(z.AsSpan(i + 28))) == entry)
-                BinaryPrimitives.WriteUInt32LittleEndian(z.AsSpan(i + 24), size);
+                BinaryPrimitives.WriteUInt32LittleEndian(z.AsSpan(i + centralAt), value);
         }
         return z;
     }
