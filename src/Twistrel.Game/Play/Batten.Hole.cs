@@ -70,7 +70,7 @@ public static partial class Batten
         {
             if (_collider2D == null || _check == null) return;
             foreach (var c in block.Collider2Ds)
-                if (c.IsActiveAndEnabled && _collider2D.Distance(c) < 0) _check.AddCollider(block, c);
+                if (c.IsActiveAndEnabled && _collider2D.Overlaps(c)) _check.AddCollider(block, c);
         }
 
         public void ClearBlockCollider(Block block) => _check?.RemoveAllColliders(block);
