@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Twistrel.Engine;
 
 /// <summary>
@@ -19,13 +20,18 @@ internal static class StartupHook
         long start = Stopwatch.GetTimestamp(), first = 0;
         int n = 0;
         // The first phase's hook runs right after the frame's clock advanced; the last phase's ends the frame.
-        FrameLoop.AddHook(FramePhase.Time, () => { if (n == 0 && first == 0) first = Stopwatch.GetTimestamp(); });
-        FrameLoop.AddHook(FramePhase.EndFrame, () =>
+        Action begin = () => { if (n == 0 && first == 0) first = Stopwatch.GetTimestamp(); };
+        Action endFrame = () =>
         {
             if (++n != frames) return;
             long end = Stopwatch.GetTimestamp();
             File.WriteAllText(file, Micro(first - start) + " " + Micro(end - first));
-        });
+        };
+        // This assembly is not precompiled: compile the hooks now, or frame 1 would time their compiling.
+        RuntimeHelpers.PrepareMethod(begin.Method.MethodHandle);
+        RuntimeHelpers.PrepareMethod(endFrame.Method.MethodHandle);
+        FrameLoop.AddHook(FramePhase.Time, begin);
+        FrameLoop.AddHook(FramePhase.EndFrame, endFrame);
     }
 
     static string Micro(long ticks) => (ticks * 1_000_000 / Stopwatch.Frequency).ToString(CultureInfo.InvariantCulture);
