@@ -84,12 +84,13 @@ public sealed class AnimationClip
 
     static Curve ReadKeys(Value keys)
     {
-        var raw = new List<float[]>(keys.GetArrayLength());
-        foreach (var k in keys.Items())
+        var items = keys.Items();
+        var raw = new List<float[]>(items.Count);
+        foreach (var k in items)
         {
-            var key = new float[k.GetArrayLength()];
-            int n = 0;
-            foreach (var x in k.Items()) key[n++] = x.GetSingle();
+            var numbers = k.Items();
+            var key = new float[numbers.Count];
+            for (int n = 0; n < key.Length; n++) key[n] = numbers[n].GetSingle();
             raw.Add(key);
         }
         var curve = new Curve();
@@ -178,8 +179,6 @@ public sealed class AnimationClip
             while (reader.Read() && reader.TokenType != JsonTokenType.EndArray) items.Add(At(_utf8, _start, ref reader));
             return items;
         }
-
-        public int GetArrayLength() => Items().Count;
 
         public string? GetString()
         {

@@ -35,11 +35,14 @@ public sealed class Texture
 
     byte[] MakePixels()
     {
-        var px = _makePixels!();
+        // Two first readers may both make them; the first kept is every reader's. The maker is let go only after
+        // the pixels are kept, so a reader that finds it gone finds the pixels.
+        var make = Volatile.Read(ref _makePixels);
+        if (make == null) return Volatile.Read(ref _pixels)!;
+        var px = make();
         if (px.Length != Width * Height * 4) throw new InvalidOperationException($"Texture '{Name}': made pixels do not match the size.");
-        // Two first readers may both make them; the first kept is every reader's.
         var kept = Interlocked.CompareExchange(ref _pixels, px, null) ?? px;
-        _makePixels = null;
+        Volatile.Write(ref _makePixels, null);
         return kept;
     }
 

@@ -28,14 +28,14 @@ public static class SpriteMaterialManager
     }
 
     const string DefaultPath = "Material/Sprite-Maskable-Default", TexPath = "Material/Sprite-Maskable-Tex",
-        TexFlashPath = "Material/Sprite-Maskable-Tex-Flash", MaskPath = "Material/Sprite-Batch-Mask", ShadowPath = "Material/Underlay-Shadow";
+        TexFlashPath = "Material/Sprite-Maskable-Tex-Flash", MaskPath = "Material/Sprite-Batch-Mask", ShadowPath = "Material/Underlay-Shadow",
+        LitPath = "Material/Sprite-Lit-Default", LitFlashPath = "Material/Sprite-Lit-Flash";
 
     public static Material? SpriteDefaultMat => LoadMaterial(DefaultPath);
     public static Material? SpriteTexMat => LoadMaterial(TexPath);
     public static Material? SpriteTexFlashMat => LoadMaterial(TexFlashPath);
     public static Material? MaskMat => LoadMaterial(MaskPath);
     public static Material? UnderlayShadowMat => LoadMaterial(ShadowPath);
-    const string LitPath = "Material/Sprite-Lit-Default", LitFlashPath = "Material/Sprite-Lit-Flash";
     public static Material? SpriteLitMatNormal => LoadMaterial(LitPath);
     public static Material? SpriteLitMatFlash => LoadMaterial(LitFlashPath);
 
