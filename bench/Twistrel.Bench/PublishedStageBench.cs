@@ -10,12 +10,17 @@ namespace Twistrel.Bench;
 /// largest shipped stage, published with and without precompiled code. Publishing happens in set-up. The measured
 /// time is the whole process; inside it <see cref="StartupHook"/> times the host's first 300 frames, loading frames
 /// included, and the clean-up prints their min and median ("frames 1..300") beside the time before the first frame.
+/// A returning player's run plays the start-up profile the run before it recorded (set-up makes the first one); a
+/// first run on the machine has none. The runs keep their profiles in the bench's own cache folder.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 12), MinColumn, MedianColumn]
 public class PublishedStageBench
 {
     [Params(true, false)]
     public bool ReadyToRun;
+
+    [Params(true, false)]
+    public bool Returning;
 
     readonly List<(double before, double frames)> _inProcess = new();
 
@@ -33,6 +38,7 @@ public class PublishedStageBench
         if (code != 0) throw new InvalidOperationException("publish failed: " + output);
         _dll = Path.Combine(app, "Twistrel.dll");
         _stage = WarmStartBench.LargestStageId();
+        if (Returning) RunStage(Path.Combine(_root, "cache"), out _);
     }
 
     static string RepoRoot()
@@ -57,20 +63,28 @@ public class PublishedStageBench
     [Benchmark]
     public int Run()
     {
+        var cache = Path.Combine(_root, Returning ? "cache" : "cache-" + Guid.NewGuid().ToString("N")[..8]);
+        var code = RunStage(cache, out var times);
+        var us = File.ReadAllText(times).Split(' ').Select(t => long.Parse(t, CultureInfo.InvariantCulture) / 1000.0).ToArray();
+        _inProcess.Add((us[0], us[1]));
+        return code;
+    }
+
+    int RunStage(string cache, out string times)
+    {
         var id = Guid.NewGuid().ToString("N")[..8];
         var data = Path.Combine(_root, "data-" + id);
-        var times = Path.Combine(_root, "frames-" + id + ".txt");
+        times = Path.Combine(_root, "frames-" + id + ".txt");
         var env = new Dictionary<string, string>
         {
             ["DOTNET_STARTUP_HOOKS"] = typeof(StartupHook).Assembly.Location,
             [StartupHook.FileVariable] = times,
             [StartupHook.FramesVariable] = WarmStartBench.Frames.ToString(CultureInfo.InvariantCulture),
+            ["XDG_CACHE_HOME"] = cache,
         };
         var (code, output) = Dotnet(_root, env, _dll, "--headless", "--stage", _stage.ToString(CultureInfo.InvariantCulture),
             "--frames", WarmStartBench.Frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data);
         if (code != 0) throw new InvalidOperationException("the run failed: " + output);
-        var us = File.ReadAllText(times).Split(' ').Select(t => long.Parse(t, CultureInfo.InvariantCulture) / 1000.0).ToArray();
-        _inProcess.Add((us[0], us[1]));
         return code;
     }
 
@@ -84,7 +98,7 @@ public class PublishedStageBench
             var before = _inProcess.Select(t => t.before).ToList();
             double seconds = WarmStartBench.Frames / 60.0 * 1000;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"// PublishedStageBench ReadyToRun={ReadyToRun}, {_inProcess.Count} runs: frames 1..{WarmStartBench.Frames} min {frames.Min():F1} ms, median {Median(frames):F1} ms ({seconds / frames.Min():F0} / {seconds / Median(frames):F0} times real time); before the first frame min {before.Min():F1} ms, median {Median(before):F1} ms"));
+                $"// PublishedStageBench ReadyToRun={ReadyToRun} Returning={Returning}, {_inProcess.Count} runs: frames 1..{WarmStartBench.Frames} min {frames.Min():F1} ms, median {Median(frames):F1} ms ({seconds / frames.Min():F0} / {seconds / Median(frames):F0} times real time); before the first frame min {before.Min():F1} ms, median {Median(before):F1} ms"));
         }
         try { Directory.Delete(_root, true); } catch (IOException) { }
     }

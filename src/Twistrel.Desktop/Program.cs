@@ -21,6 +21,7 @@ public static class Program
             return ExitBadOption;
         }
 
+        var profile = StartupProfile.Begin(Paths.DefaultCacheDir(), StartupProfile.NameFor(o));
         try
         {
             if (!o.Headless && !DisplayAvailable())
@@ -45,6 +46,7 @@ public static class Program
             Log.Exception(e, "[Program]");
             return ExitFailure;
         }
+        finally { profile?.End(); }
     }
 
     /// <summary>raylib aborts the process when it cannot open a display, so look first.</summary>

@@ -16,6 +16,15 @@ public static class Paths
         return Path.Combine(xdg, "Twistrel");
     }
 
+    /// <summary>Where the app keeps what it can make again: $XDG_CACHE_HOME/Twistrel, else ~/.cache/Twistrel.</summary>
+    public static string DefaultCacheDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (string.IsNullOrEmpty(xdg))
+            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(xdg, "Twistrel");
+    }
+
     public static string DataDir { get => _dataDir ??= DefaultDataDir(); set => _dataDir = value; }
     public static string ContentDir { get => _contentDir ??= FindContentDir(); set => _contentDir = value; }
     /// <summary>The app's read-only packaged data: the executable's folder, where the shipped bundle set lies.</summary>
