@@ -21,7 +21,7 @@ public static class Program
             return ExitBadOption;
         }
 
-        var profile = StartupProfile.Begin(Paths.DefaultCacheDir(), StartupProfile.NameFor(o));
+        var profile = StartupProfile.Begin(Paths.DefaultCacheDir(), StartupProfile.NameFor(o), Paths.PackageDir);
         try
         {
             if (!o.Headless && !DisplayAvailable())

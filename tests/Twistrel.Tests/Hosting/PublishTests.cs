@@ -34,6 +34,8 @@ public sealed class PublishTests
         {
             var pub = Dotnet(RepoRoot(), new[] { "publish", Path.Combine("src", "Twistrel.Desktop"), "-o", app, "--no-restore", "-nologo", "-v", "quiet" });
             Assert.True(pub.Code == 0, pub.Err);
+            // Publishing ran the stage viewer once to record its start-up profile for the folder's first run.
+            Assert.True(new FileInfo(Path.Combine(app, "headless-stage.jitprofile")).Length > 100);
 
             string[] Run(string name) => new[] { Path.Combine(app, "Twistrel.dll"), "--headless", "--frames", "400",
                 "--data-dir", Path.Combine(root, name + "-data"), "--out", Path.Combine(root, name) };

@@ -43,6 +43,29 @@ public class StartupProfileTests
         Assert.Equal(new[] { file }, Directory.GetFiles(dir));
     }
 
+    [Theory]
+    [InlineData(true, true, "last run")]
+    [InlineData(false, true, "shipped")]
+    [InlineData(true, false, "last run")]
+    [InlineData(false, false, null)]
+    public void A_run_plays_the_last_runs_profile_else_the_shipped_one(bool kept, bool shipped, string? played)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "twistrel-tests", "profile-" + Guid.NewGuid().ToString("N")[..8]);
+        var cache = Path.Combine(root, "cache");
+        var package = Directory.CreateDirectory(Path.Combine(root, "package")).FullName;
+        Directory.CreateDirectory(cache);
+        if (kept) File.WriteAllText(Path.Combine(cache, "p.jitprofile"), "last run");
+        if (shipped) File.WriteAllText(Path.Combine(package, "p.jitprofile"), "shipped");
+        // A copy left by an earlier process of the same id is not played.
+        File.WriteAllText(Path.Combine(cache, $"p.jitprofile.{Environment.ProcessId}.tmp"), "stale");
+
+        var (file, own) = Twistrel.Desktop.StartupProfile.Seed(cache, "p.jitprofile", package);
+
+        Assert.Equal(Path.Combine(cache, "p.jitprofile"), file);
+        Assert.Equal(played, File.Exists(own) ? File.ReadAllText(own) : null);
+        Assert.Equal(shipped ? "shipped" : null, File.Exists(Path.Combine(package, "p.jitprofile")) ? File.ReadAllText(Path.Combine(package, "p.jitprofile")) : null);
+    }
+
     [Fact]
     public void A_cache_folder_that_cannot_be_made_leaves_the_run_as_it_is()
     {
