@@ -69,6 +69,9 @@ public static class GameEntry
         Launcher.BundleSettingsFromOptions = BundleSettings.FromOptionFile(options.BundleSettings);
         SortingLayers.SetOrder(SortingLayerOrder);
         CreateMainCamera();
+        // Both start-ups read these first, in this order; their readers are made while the host finishes starting.
+        SettingsAsset.PrepareReaders((SettingsAsset.JsonOptions, typeof(BundleSettings)), (Manifest.JsonOptions, typeof(Manifest)),
+            (SettingsAsset.JsonOptions, typeof(LevelSettings)));
         if (options.Stage != null)
         {
             new SceneObject("StageViewer").AddComponent<StageViewer>().StageId = StageViewer.ParseId(options.Stage);

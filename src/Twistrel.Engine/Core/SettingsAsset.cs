@@ -69,6 +69,19 @@ public static class SettingsAsset
         }
     }
 
+    /// <summary>
+    /// Makes the readers of these types on a worker thread, for files read a few frames later: the first file of a
+    /// type otherwise waits while the library builds its reader member by member. Each reader is made once, by the
+    /// worker or by the read that asks first; the worker reads no file, and a reader it cannot make is left for that
+    /// read to report.
+    /// </summary>
+    public static void PrepareReaders(params (JsonSerializerOptions Options, Type Type)[] readers)
+    {
+        var batch = new List<ReadAhead>(readers.Length);
+        foreach (var (options, type) in readers) batch.Add(new ReadAhead(() => options.GetTypeInfo(type)));
+        ReadAhead.Start(batch, "Settings readers");
+    }
+
     /// <summary>The settings at a resource path; none, logged as "[SettingsAsset]", when the file is missing or unreadable.</summary>
     public static T? Load<T>(string path) where T : class
     {

@@ -89,4 +89,28 @@ public class SettingsAssetTests : EngineTest
         }
         Assert.Equal(Run(new JsonStringEnumConverter<BundleRuntimeEnv>()), Run(new SettingsEnumConverter<BundleRuntimeEnv>()));
     }
+
+    // Two members under one name: no reader can be made for it.
+    sealed class Unreadable
+    {
+        public int A = 0;
+        [JsonPropertyName("A")] public int B = 0;
+    }
+
+    [Fact]
+    public void Readers_made_ahead_read_as_readers_made_by_the_read_and_leave_failures_to_it()
+    {
+        var file = Path.Combine(TempDir("settings"), "LevelSettings.json");
+        File.WriteAllText(file, "{\"Key\": \"5A3C9E17B2D46F81\"}");
+        string Read(JsonSerializerOptions o) => Outcome(() => JsonSerializer.Serialize(JsonSerializer.Deserialize<LevelSettings>(File.ReadAllBytes(file), o), o))
+            + " | " + Outcome(() => { try { return JsonSerializer.Deserialize<Unreadable>("{}", o)!.A.ToString(); } catch (InvalidOperationException e) { return "no reader: " + e.Message; } });
+        var plain = Read(new JsonSerializerOptions(SettingsAsset.JsonOptions));
+        var ahead = new JsonSerializerOptions(SettingsAsset.JsonOptions);
+
+        SettingsAsset.PrepareReaders((ahead, typeof(Unreadable)), (ahead, typeof(LevelSettings)));
+
+        Assert.Equal(plain, Read(ahead));
+        Assert.Contains("no reader: ", plain);
+        Assert.Empty(Logged);
+    }
 }
