@@ -11,7 +11,8 @@ namespace Twistrel.Bench;
 /// time is the whole process; inside it <see cref="StartupHook"/> times the host's first 300 frames, loading frames
 /// included, and the clean-up prints their min and median ("frames 1..300") beside the time before the first frame.
 /// A returning player's run plays the start-up profile the run before it recorded (set-up makes the first one); a
-/// first run on the machine has none. The runs keep their profiles in the bench's own cache folder.
+/// first run on the machine plays the one its folder was published with. The runs keep their profiles in the bench's
+/// own cache folders.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 12), MinColumn, MedianColumn]
 public class PublishedStageBench

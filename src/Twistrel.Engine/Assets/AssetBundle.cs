@@ -46,8 +46,9 @@ public sealed class AssetBundle
     /// </summary>
     public static AssetBundle? LoadFromFile(string path, bool verifyCrc = true, long offset = 0)
     {
-        ReadAhead? ahead;
-        lock (Pending) Pending.Remove((path, verifyCrc, offset), out ahead);
+        ReadAhead? ahead = null;
+        lock (Pending)
+            if (Pending.Remove(path, out var pending) && pending.VerifyCrc == verifyCrc && pending.Offset == offset) ahead = pending.Read;
         var (bundle, errors) = ahead?.Take() as Opened ?? Open(path, verifyCrc, offset);
         foreach (var e in errors) Log.Error(e);
         return bundle;
@@ -62,24 +63,28 @@ public sealed class AssetBundle
         return bundle;
     }
 
-    static readonly Dictionary<(string, bool, long), ReadAhead> Pending = DroppedOnReset();
+    // Keyed by the path alone: the runtime makes the comparer of a value-tuple key by reflection at its first use.
+    static readonly Dictionary<string, PendingOpen> Pending = DroppedOnReset();
 
-    static Dictionary<(string, bool, long), ReadAhead> DroppedOnReset()
+    sealed record PendingOpen(bool VerifyCrc, long Offset, ReadAhead Read);
+
+    static Dictionary<string, PendingOpen> DroppedOnReset()
     {
         FrameLoop.RegisterReset(() => { lock (Pending) Pending.Clear(); });
-        return new();
+        return new(StringComparer.Ordinal);
     }
 
     /// <summary>
     /// Starts opening a bundle file on a worker thread, for a <see cref="LoadFromFile"/> of the same file and
     /// arguments soon after, which takes what the worker read (or reads it itself if the worker has not begun)
-    /// and logs its errors then, as if it had opened the file alone.
+    /// and logs its errors then, as if it had opened the file alone. A load of the file with other arguments
+    /// drops it and opens the file itself.
     /// </summary>
     public static void Prefetch(string path, bool verifyCrc = true, long offset = 0)
     {
         var read = new ReadAhead(() => Open(path, verifyCrc, offset));
         lock (Pending)
-            if (!Pending.TryAdd((path, verifyCrc, offset), read)) return;
+            if (!Pending.TryAdd(path, new PendingOpen(verifyCrc, offset, read))) return;
         ReadAhead.Start(new List<ReadAhead> { read }, "Bundle prefetch");
     }
 

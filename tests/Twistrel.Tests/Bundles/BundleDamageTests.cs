@@ -169,5 +169,10 @@ public sealed class BundleDamageTests : EngineTest
         Assert.Equal(plainLog, Logged);
         Assert.All(threads, t => Assert.Equal(Environment.CurrentManagedThreadId, t));
         Assert.Equal(kind != "good", plainLog.Count > 0);
+
+        // A load with other arguments opens the file itself: a spoilt CRC the read ahead refuses is read unchecked.
+        AssetBundle.Prefetch(path);
+        var uncheckedAhead = AssetBundle.LoadFromFile(path, verifyCrc: false);
+        Assert.Equal(AssetBundle.LoadFromFile(path, verifyCrc: false)?.GetAllAssetNames().Order(), uncheckedAhead?.GetAllAssetNames().Order());
     }
 }
