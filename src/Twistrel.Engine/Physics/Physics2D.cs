@@ -27,7 +27,13 @@ public static class Physics2D
     /// <summary>Set when a constant force comes, goes or changes; the step then asks whether any pushes.</summary>
     internal static bool ForcesChanged = true;
     static bool _anyPushing;
-    static readonly List<(Collider2D a, Collider2D b, Vector2 rel)> PendingContacts = new();
+    // A plain struct, not a value tuple: a list of tuples loads the tuple's comparison and equality types with it.
+    readonly struct PendingContact(Collider2D a, Collider2D b, Vector2 rel)
+    {
+        public readonly Collider2D A = a, B = b;
+        public readonly Vector2 Rel = rel;
+    }
+    static readonly List<PendingContact> PendingContacts = new();
     static bool _hooked;
 
     public static Vector2 Gravity { get; set; } = new(0, -9.81f);
@@ -251,18 +257,18 @@ public static class Physics2D
     // A fixed solver effort, like the fixed step, keeps runs repeatable.
     static SolverIterations _iterations = new() { VelocityIterations = 8, PositionIterations = 3 };
 
-    internal static void QueueContact(Collider2D a, Collider2D b, Vector2 rel) => PendingContacts.Add((a, b, rel));
+    internal static void QueueContact(Collider2D a, Collider2D b, Vector2 rel) => PendingContacts.Add(new PendingContact(a, b, rel));
 
     static void DeliverContacts()
     {
         if (PendingContacts.Count == 0) return;
-        using var batch = new PooledCopy<(Collider2D a, Collider2D b, Vector2 rel)>(PendingContacts);
+        using var batch = new PooledCopy<PendingContact>(PendingContacts);
         PendingContacts.Clear();
-        foreach (var (a, b, rel) in batch.Items)
+        foreach (var c in batch.Items)
         {
-            if (a.IsDestroyed || b.IsDestroyed) continue;
-            Send(a, new Collision2D(a, b, rel));
-            Send(b, new Collision2D(b, a, -rel));
+            if (c.A.IsDestroyed || c.B.IsDestroyed) continue;
+            Send(c.A, new Collision2D(c.A, c.B, c.Rel));
+            Send(c.B, new Collision2D(c.B, c.A, -c.Rel));
         }
     }
 

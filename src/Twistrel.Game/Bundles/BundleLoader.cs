@@ -135,17 +135,17 @@ public sealed class BundleLoader : ILoader
             order.Add(name);
         }
         // From the root down: a link counts when it leads to a bundle finished earlier (a link back up is a cycle).
-        var paths = new Dictionary<string, long>(StringComparer.Ordinal) { [root] = 1 };
+        var paths = new Dictionary<string, int>(StringComparer.Ordinal) { [root] = 1 };
         for (int i = order.Count - 1; i >= 0; i--)
         {
             var name = order[i];
             long here = paths.GetValueOrDefault(name);
             foreach (var dep in _dataManager.GetDependenciesBundles(name))
                 if (finished.TryGetValue(dep, out var at) && at < i)
-                    paths[dep] = Math.Min(int.MaxValue, paths.GetValueOrDefault(dep) + here);
+                    paths[dep] = (int)Math.Min(int.MaxValue, paths.GetValueOrDefault(dep) + here);
         }
         var plan = new List<(string, int)>(order.Count);
-        foreach (var name in order) plan.Add((name, (int)paths.GetValueOrDefault(name)));
+        foreach (var name in order) plan.Add((name, paths.GetValueOrDefault(name)));
         return plan;
     }
 

@@ -15,7 +15,15 @@ public sealed class LevelSettings : ICheckedSettings
     [JsonRequired] public string Key { get; set; } = null!;
 
     public string? Problem()
-        => Key.Length == KeyLength * 2 && Key.All(Uri.IsHexDigit) ? null : $"\"Key\" must be {KeyLength * 2} hex digits";
+        => Key.Length == KeyLength * 2 && AllHexDigits(Key) ? null : $"\"Key\" must be {KeyLength * 2} hex digits";
+
+    // A plain loop: the URI type's check would load that whole type, and its query over the string, at every start.
+    static bool AllHexDigits(string text)
+    {
+        foreach (var c in text)
+            if (!char.IsAsciiHexDigit(c)) return false;
+        return true;
+    }
 
     /// <summary>The key, or none (logged) when the setting is missing or not 16 hex digits.</summary>
     public static byte[]? LoadKey() => Bytes(SettingsAsset.Load<LevelSettings>(ResourcePath));
