@@ -10,13 +10,15 @@ public static class GameProcess
     /// <summary>The executable's assembly copied beside the tests (the test project references it).</summary>
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Twistrel.dll");
 
+    /// <summary>The game keeps its start-up profiles in the user's cache folder; the tests' runs keep theirs here.</summary>
+    public static string CacheDir => Path.Combine(Path.GetTempPath(), "twistrel-tests", "cache");
+
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutMs = 120_000)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(GameDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        // The game keeps its start-up profile in the user's cache folder; the tests' runs keep theirs apart.
-        psi.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetTempPath(), "twistrel-tests", "cache");
+        psi.Environment["XDG_CACHE_HOME"] = CacheDir;
         if (env != null)
             foreach (var kv in env)
                 if (kv.Value == null) psi.Environment.Remove(kv.Key); else psi.Environment[kv.Key] = kv.Value;
