@@ -8,20 +8,17 @@ public static class Paths
     static string? _packageDir;
 
     /// <summary>Default: $XDG_DATA_HOME/Twistrel, else ~/.local/share/Twistrel.</summary>
-    public static string DefaultDataDir()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(xdg))
-            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(xdg, "Twistrel");
-    }
+    public static string DefaultDataDir() => UserDir("XDG_DATA_HOME", Path.Combine(".local", "share"));
 
     /// <summary>Where the app keeps what it can make again: $XDG_CACHE_HOME/Twistrel, else ~/.cache/Twistrel.</summary>
-    public static string DefaultCacheDir()
+    public static string DefaultCacheDir() => UserDir("XDG_CACHE_HOME", ".cache");
+
+    // The app's folder under the base folder the variable names, else under that folder's usual place in the home folder.
+    static string UserDir(string variable, string inHome)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        var xdg = Environment.GetEnvironmentVariable(variable);
         if (string.IsNullOrEmpty(xdg))
-            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), inHome);
         return Path.Combine(xdg, "Twistrel");
     }
 

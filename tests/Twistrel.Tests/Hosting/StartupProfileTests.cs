@@ -5,6 +5,8 @@ namespace Twistrel.Tests.Hosting;
 
 public class StartupProfileTests
 {
+    static string NewRoot() => Path.Combine(Path.GetTempPath(), "twistrel-tests", "profile-" + Guid.NewGuid().ToString("N")[..8]);
+
     // A stage run's trace: the stage built and what it showed.
     static string Run(string cache, string dir)
     {
@@ -23,7 +25,7 @@ public class StartupProfileTests
     [InlineData("empty")]
     public void A_run_keeps_a_whole_profile_for_the_next_whatever_the_last_left(string left)
     {
-        var root = Path.Combine(Path.GetTempPath(), "twistrel-tests", "profile-" + Guid.NewGuid().ToString("N")[..8]);
+        var root = NewRoot();
         var dir = Path.Combine(root, "Twistrel");
         var file = Path.Combine(dir, "headless-stage.jitprofile");
         var first = Run(root, Path.Combine(root, "d0"));
@@ -50,7 +52,7 @@ public class StartupProfileTests
     [InlineData(false, false, null)]
     public void A_run_plays_the_last_runs_profile_else_the_shipped_one(bool kept, bool shipped, string? played)
     {
-        var root = Path.Combine(Path.GetTempPath(), "twistrel-tests", "profile-" + Guid.NewGuid().ToString("N")[..8]);
+        var root = NewRoot();
         var cache = Path.Combine(root, "cache");
         var package = Directory.CreateDirectory(Path.Combine(root, "package")).FullName;
         Directory.CreateDirectory(cache);
@@ -69,7 +71,7 @@ public class StartupProfileTests
     [Fact]
     public void A_cache_folder_that_cannot_be_made_leaves_the_run_as_it_is()
     {
-        var root = Path.Combine(Path.GetTempPath(), "twistrel-tests", "profile-" + Guid.NewGuid().ToString("N")[..8]);
+        var root = NewRoot();
         Directory.CreateDirectory(root);
         var blocker = Path.Combine(root, "file");
         File.WriteAllText(blocker, "not a folder");
